@@ -1,0 +1,57 @@
+#!/usr/bin/env bash
+# Sets up what the tests need on a fresh Debian machine, runs every test and ends with
+# the line "N passed, N failed" (", N skipped" when any were skipped).
+set -uo pipefail
+cd "$(dirname "$0")/.."
+
+# System packages for the desktop smoke test: a virtual X server, software OpenGL, fonts.
+need=()
+command -v Xvfb >/dev/null 2>&1 || need+=(xvfb)
+command -v xdotool >/dev/null 2>&1 || need+=(xdotool)
+[ -f /usr/share/fonts/truetype/dejavu/DejaVuSans.ttf ] || need+=(fonts-dejavu-core)
+command -v fc-match >/dev/null 2>&1 || need+=(fontconfig)
+ls /usr/lib/x86_64-linux-gnu/dri/swrast_dri.so >/dev/null 2>&1 || ls /usr/lib/*/dri/swrast_dri.so >/dev/null 2>&1 || need+=(libgl1-mesa-dri)
+if [ ${#need[@]} -gt 0 ]; then
+  echo "installing: ${need[*]}"
+  sudo=""; [ "$(id -u)" -ne 0 ] && sudo="sudo"
+  $sudo apt-get update -qq >/dev/null 2>&1
+  DEBIAN_FRONTEND=noninteractive $sudo apt-get install -y -qq --no-install-recommends "${need[@]}" >/dev/null 2>&1 \
+    || echo "warning: could not install ${need[*]}"
+fi
+
+results=out/test-results
+rm -rf "$results"; mkdir -p "$results"
+
+dotnet build Velmarsh.sln -c Release -nologo -v q || { echo "0 passed, 1 failed"; exit 1; }
+
+export VELMARSH_PREFS_DIR="$PWD/out/test-prefs"
+dotnet test Velmarsh.sln -c Release --no-build -nologo \
+  --logger "trx" --results-directory "$results" -- RunConfiguration.TestSessionTimeout=3000000
+status=$?
+
+passed=0; failed=0; skipped=0
+for trx in "$results"/*.trx; do
+  [ -f "$trx" ] || continue
+  line=$(grep -o '<Counters [^>]*>' "$trx" | head -n1)
+  get() { echo "$line" | sed -n "s/.* $1=\"\([0-9]*\)\".*/\1/p"; }
+  total=$(get total); p=$(get passed); f=$(get failed); e=$(get error); t=$(get timeout); a=$(get aborted)
+  passed=$((passed + ${p:-0}))
+  failed=$((failed + ${f:-0} + ${e:-0} + ${t:-0} + ${a:-0}))
+  skipped=$((skipped + ${total:-0} - ${p:-0} - ${f:-0} - ${e:-0} - ${t:-0} - ${a:-0}))
+done
+
+# Smoke checks of the real desktop program, when present, count as tests too.
+if [ -x scripts/smoke.sh ]; then
+  while read -r word name; do
+    case "$word" in
+      PASS) passed=$((passed + 1)) ;;
+      FAIL) failed=$((failed + 1)); echo "smoke failed: $name" ;;
+    esac
+  done < <(scripts/smoke.sh 2>&1 | tee "$results/smoke.log" | grep -E '^(PASS|FAIL) ')
+fi
+
+if [ "$status" -ne 0 ] && [ "$failed" -eq 0 ]; then failed=1; fi
+summary="$passed passed, $failed failed"
+[ "$skipped" -gt 0 ] && summary="$summary, $skipped skipped"
+echo "$summary"
+[ "$failed" -eq 0 ]
