@@ -1,0 +1,9 @@
+namespace Velmarsh.Bench;
+
+public static class BenchmarkRegistry
+{
+    public static List<IBenchmark> All { get; } = new()
+    {
+        new TemplateInstantiateBenchmark(),
+    };
+}

@@ -1,0 +1,7 @@
+namespace Velmarsh.Bench;
+
+public interface IBenchmark
+{
+    string Name { get; }
+    void Run();
+}

@@ -1,0 +1,41 @@
+namespace Velmarsh.Engine;
+
+/// <summary>
+/// The debug log. Lines go to standard error and to any capture open on the current thread
+/// (tests use <see cref="Capture"/> to read what a piece of code logged).
+/// </summary>
+public static class Log
+{
+    [ThreadStatic] private static List<string>? _capture;
+
+    /// <summary>Set by the host to mirror lines somewhere else (a file, a console window).</summary>
+    public static Action<string>? Sink;
+
+    public static bool Quiet { get; set; }
+
+    public static void Info(string message) => Write("info", message);
+    public static void Warn(string message) => Write("warn", message);
+    public static void Error(string message) => Write("error", message);
+
+    private static void Write(string level, string message)
+    {
+        var line = level + ": " + message;
+        _capture?.Add(line);
+        Sink?.Invoke(line);
+        if (!Quiet) Console.Error.WriteLine(line);
+    }
+
+    /// <summary>Collects this thread's log lines until the returned scope is disposed.</summary>
+    public static IDisposable Capture(out List<string> lines)
+    {
+        var previous = _capture;
+        lines = new List<string>();
+        _capture = lines;
+        return new CaptureScope(previous);
+    }
+
+    private sealed class CaptureScope(List<string>? previous) : IDisposable
+    {
+        public void Dispose() => _capture = previous;
+    }
+}

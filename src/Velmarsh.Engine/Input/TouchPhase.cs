@@ -1,0 +1,10 @@
+namespace Velmarsh.Engine;
+
+public enum TouchPhase
+{
+    Began,
+    Moved,
+    Stationary,
+    Ended,
+    Cancelled,
+}

@@ -1,0 +1,6 @@
+namespace Velmarsh.Engine;
+
+/// <summary>Base of every collider shape.</summary>
+public abstract class Collider : Component
+{
+}

@@ -1,0 +1,8 @@
+namespace Velmarsh.Engine;
+
+public enum TextAlignment
+{
+    Left,
+    Center,
+    Right,
+}

@@ -1,0 +1,72 @@
+using System.Collections.Concurrent;
+using System.Linq.Expressions;
+using System.Reflection;
+
+namespace Velmarsh.Engine;
+
+/// <summary>A settable field or property of a type, found by name (exact, else ignoring case), with a compiled setter.</summary>
+internal sealed class MemberBinding
+{
+    private static readonly ConcurrentDictionary<(Type, string), MemberBinding?> Cache = new();
+
+    private MemberBinding(string name, Type valueType, Action<object, object?> setter)
+    {
+        Name = name;
+        ValueType = valueType;
+        Set = setter;
+    }
+
+    public string Name { get; }
+    public Type ValueType { get; }
+    public Action<object, object?> Set { get; }
+
+    public static MemberBinding? Find(Type type, string name) => Cache.GetOrAdd((type, name), static k => Create(k.Item1, k.Item2));
+
+    private static MemberBinding? Create(Type type, string name)
+    {
+        const BindingFlags flags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.FlattenHierarchy;
+        MemberInfo? member = FindMember(type, name, flags, StringComparison.Ordinal)
+                             ?? FindMember(type, name, flags, StringComparison.OrdinalIgnoreCase);
+        if (member == null) return null;
+        var target = Expression.Parameter(typeof(object), "target");
+        var value = Expression.Parameter(typeof(object), "value");
+        var typed = Expression.Convert(target, type);
+        Type valueType;
+        MemberExpression access;
+        switch (member)
+        {
+            case FieldInfo f:
+                valueType = f.FieldType;
+                access = Expression.Field(typed, f);
+                break;
+            case PropertyInfo p:
+                valueType = p.PropertyType;
+                access = Expression.Property(typed, p);
+                break;
+            default:
+                return null;
+        }
+        var assign = Expression.Assign(access, Expression.Convert(value, valueType));
+        var setter = Expression.Lambda<Action<object, object?>>(assign, target, value).Compile();
+        return new MemberBinding(member.Name, valueType, setter);
+    }
+
+    private static MemberInfo? FindMember(Type type, string name, BindingFlags flags, StringComparison cmp)
+    {
+        for (var t = type; t != null && t != typeof(object); t = t.BaseType)
+        {
+            foreach (var f in t.GetFields(flags | BindingFlags.DeclaredOnly))
+            {
+                if (string.Equals(f.Name, name, cmp) && !f.IsInitOnly && !f.IsLiteral && (f.IsPublic || f.IsDefined(typeof(TemplateFieldAttribute))))
+                    return f;
+            }
+            foreach (var p in t.GetProperties(flags | BindingFlags.DeclaredOnly))
+            {
+                if (string.Equals(p.Name, name, cmp) && p.SetMethod != null && p.GetIndexParameters().Length == 0 &&
+                    (p.SetMethod.IsPublic || p.IsDefined(typeof(TemplateFieldAttribute))))
+                    return p;
+            }
+        }
+        return null;
+    }
+}

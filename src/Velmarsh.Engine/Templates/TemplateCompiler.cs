@@ -1,0 +1,318 @@
+using System.Linq.Expressions;
+using System.Numerics;
+using System.Xml;
+using System.Xml.Linq;
+
+namespace Velmarsh.Engine;
+
+/// <summary>
+/// Turns a template or scene file (format in docs/formats.md) into a <see cref="Template"/>. Every error
+/// throws a <see cref="TemplateException"/> naming the file, the element and the attribute.
+/// </summary>
+internal sealed class TemplateCompiler
+{
+    private static readonly Dictionary<Type, Func<Component>> Constructors = new();
+    private static readonly HashSet<string> ObjectAttributes = new() { "name", "tag", "layer", "active", "position", "rotation", "scale", "template" };
+
+    private readonly Resources _resources;
+    private readonly string _file;
+    private readonly HashSet<string> _compiling;
+    private readonly List<NodeSpec> _nodes = new();
+    private readonly List<(int Node, ComponentSpec Spec, XElement Element)> _pendingFields = new();
+
+    private TemplateCompiler(Resources resources, string file, HashSet<string> compiling)
+    {
+        _resources = resources;
+        _file = file;
+        _compiling = compiling;
+    }
+
+    public static Template Compile(Resources resources, string file, string name, string key, HashSet<string> compiling)
+    {
+        if (!compiling.Add(key)) throw new TemplateException(file, "<template>", null, $"'{name}' includes itself");
+        try
+        {
+            return new TemplateCompiler(resources, file, compiling).Run(name);
+        }
+        finally
+        {
+            compiling.Remove(key);
+        }
+    }
+
+    private Template Run(string name)
+    {
+        XDocument doc;
+        try
+        {
+            using var reader = XmlReader.Create(_file, XmlSafety.Settings());
+            doc = XDocument.Load(reader, LoadOptions.SetLineInfo);
+        }
+        catch (XmlException ex)
+        {
+            throw new TemplateException(_file, $"line {ex.LineNumber}", null, "malformed XML: " + ex.Message);
+        }
+        var root = doc.Root!;
+        if (root.Name.LocalName != "template" && root.Name.LocalName != "scene")
+            throw Error(root, null, "the document element must be <template> or <scene>");
+
+        var mirrorOf = root.Attribute("mirrorOf");
+        if (mirrorOf != null)
+        {
+            var baseTemplate = LoadNested(root, "mirrorOf", mirrorOf.Value);
+            foreach (var n in baseTemplate.Nodes) _nodes.Add(n.Clone(0, mirror: true));
+            if (root.Attribute("name") is { } rename) _nodes[0].Name = rename.Value;
+            return new Template(name, _file, _nodes);
+        }
+
+        foreach (var e in root.Elements()) ReadObjectOrInstance(e, -1);
+        if (_nodes.Count == 0) throw Error(root, null, "holds no <object> or <instance>");
+        if (root.Name.LocalName == "template" && root.Elements().Count() != 1)
+            throw Error(root, null, "a template holds exactly one root <object> or <instance>");
+
+        foreach (var (node, spec, element) in _pendingFields) ReadFields(node, spec, element);
+        return new Template(name, _file, _nodes);
+    }
+
+    private void ReadObjectOrInstance(XElement e, int parent)
+    {
+        switch (e.Name.LocalName)
+        {
+            case "object": ReadObject(e, parent); break;
+            case "instance": ReadInstance(e, parent); break;
+            default: throw Error(e, null, "expected <object> or <instance>");
+        }
+    }
+
+    private void ReadObject(XElement e, int parent)
+    {
+        var node = new NodeSpec { Parent = parent };
+        int index = _nodes.Count;
+        _nodes.Add(node);
+        node.Name = e.Attribute("name")?.Value ?? throw Error(e, "name", "an object needs a name");
+        ReadPose(e, node);
+        foreach (var a in e.Attributes())
+        {
+            if (!ObjectAttributes.Contains(a.Name.LocalName)) throw Error(e, a.Name.LocalName, "unknown object attribute");
+        }
+        ReadChildren(e, index);
+    }
+
+    private void ReadInstance(XElement e, int parent)
+    {
+        var path = e.Attribute("template")?.Value ?? throw Error(e, "template", "an instance names its template");
+        var nested = LoadNested(e, "template", path);
+        int offset = _nodes.Count;
+        for (int i = 0; i < nested.Nodes.Count; i++)
+        {
+            var copy = nested.Nodes[i].Clone(offset, mirror: false);
+            if (i == 0) copy.Parent = parent;
+            _nodes.Add(copy);
+        }
+        var root = _nodes[offset];
+        if (e.Attribute("name") is { } name) root.Name = name.Value;
+        ReadPose(e, root);
+        foreach (var a in e.Attributes())
+        {
+            if (!ObjectAttributes.Contains(a.Name.LocalName)) throw Error(e, a.Name.LocalName, "unknown instance attribute");
+        }
+        ReadChildren(e, offset);
+    }
+
+    private Template LoadNested(XElement e, string attribute, string path)
+    {
+        try
+        {
+            return _resources.TryLoadTemplate(path) ?? throw Error(e, attribute, $"template '{path}' not found");
+        }
+        catch (TemplateException ex) when (ex.File != _file)
+        {
+            throw Error(e, attribute, $"template '{path}' cannot be loaded: {ex.Message}");
+        }
+    }
+
+    private void ReadChildren(XElement e, int index)
+    {
+        foreach (var child in e.Elements())
+        {
+            if (child.Name.LocalName == "component") ReadComponent(child, index);
+            else ReadObjectOrInstance(child, index);
+        }
+    }
+
+    private void ReadPose(XElement e, NodeSpec node)
+    {
+        if (e.Attribute("tag") is { } tag) node.Tag = tag.Value;
+        if (e.Attribute("layer") is { } layer) node.Layer = layer.Value;
+        if (e.Attribute("active") is { } active) node.Active = (bool)Parse(e, "active", typeof(bool), active.Value)!;
+        if (e.Attribute("position") is { } pos) node.Position = (Vector3)Parse(e, "position", typeof(Vector3), pos.Value)!;
+        if (e.Attribute("rotation") is { } rot) node.Rotation = (float)Parse(e, "rotation", typeof(float), rot.Value)!;
+        if (e.Attribute("scale") is { } scale)
+        {
+            if (ValueParser.TryFloats(scale.Value, 1, 1, out var uniform)) node.Scale = new Vector3(uniform[0], uniform[0], 1f);
+            else if (ValueParser.TryFloats(scale.Value, 2, 3, out var v)) node.Scale = new Vector3(v[0], v[1], v.Length > 2 ? v[2] : 1f);
+            else throw Error(e, "scale", $"cannot read '{scale.Value}' as a scale (s, or x,y[,z])");
+        }
+    }
+
+    private void ReadComponent(XElement e, int node)
+    {
+        var className = e.Attribute("class")?.Value ?? throw Error(e, "class", "a component names its class");
+        var type = ComponentTypes.Find(className) ?? throw Error(e, "class", $"unknown component class '{className}'");
+        var spec = new ComponentSpec(type, ConstructorFor(type));
+        if (e.Attribute("enabled") is { } en) spec.Enabled = (bool)Parse(e, "enabled", typeof(bool), en.Value)!;
+        _nodes[node].Components.Add(spec);
+        _pendingFields.Add((node, spec, e));
+    }
+
+    private static Func<Component> ConstructorFor(Type type)
+    {
+        lock (Constructors)
+        {
+            if (Constructors.TryGetValue(type, out var f)) return f;
+            if (type.GetConstructor(Type.EmptyTypes) == null)
+                throw new InvalidOperationException($"{type.Name} has no parameterless constructor");
+            f = Expression.Lambda<Func<Component>>(Expression.Convert(Expression.New(type), typeof(Component))).Compile();
+            Constructors[type] = f;
+            return f;
+        }
+    }
+
+    private void ReadFields(int node, ComponentSpec spec, XElement e)
+    {
+        foreach (var a in e.Attributes())
+        {
+            var name = a.Name.LocalName;
+            if (name is "class" or "enabled") continue;
+            var member = MemberBinding.Find(spec.Type, name) ?? throw Error(e, name, $"{spec.Type.Name} has no field '{name}'");
+            spec.Fields.Add(new FieldAssign(member, ReadValue(e, name, member.ValueType, a.Value, node)));
+        }
+        foreach (var child in e.Elements()) spec.Fields.Add(ReadStructured(child, spec.Type, node));
+    }
+
+    /// <summary>&lt;list name="x"&gt;&lt;item .../&gt;&lt;/list&gt; or &lt;field name="x" .../&gt; inside a component.</summary>
+    private FieldAssign ReadStructured(XElement child, Type owner, int node)
+    {
+        var kind = child.Name.LocalName;
+        var name = child.Attribute("name")?.Value ?? throw Error(child, "name", $"<{kind}> names the field it sets");
+        var member = MemberBinding.Find(owner, name) ?? throw Error(child, "name", $"{owner.Name} has no field '{name}'");
+        if (kind == "list")
+        {
+            var elementType = ValueParser.ElementTypeOf(member.ValueType) ?? throw Error(child, "name", $"'{name}' is not a list");
+            var items = new List<ValueSource>();
+            foreach (var item in child.Elements())
+            {
+                if (item.Name.LocalName != "item") throw Error(item, null, "a list holds <item> elements");
+                if (item.Attribute("value") is { } v && !item.Attributes().Skip(1).Any())
+                    items.Add(ReadValue(item, "value", elementType, v.Value, node));
+                else items.Add(ReadPlainObject(item, elementType, node));
+            }
+            return new FieldAssign(member, new ListValue(member.ValueType, elementType, items));
+        }
+        if (kind == "field") return new FieldAssign(member, ReadPlainObject(child, member.ValueType, node, skip: "name"));
+        throw Error(child, null, "a component holds only <list> and <field> elements");
+    }
+
+    private ValueSource ReadPlainObject(XElement e, Type type, int node, string? skip = null)
+    {
+        if (type.IsAbstract || type.GetConstructor(Type.EmptyTypes) == null && !type.IsValueType)
+            throw Error(e, null, $"{type.Name} cannot be made from data");
+        var fields = new List<FieldAssign>();
+        foreach (var a in e.Attributes())
+        {
+            var name = a.Name.LocalName;
+            if (name == skip) continue;
+            var member = MemberBinding.Find(type, name) ?? throw Error(e, name, $"{type.Name} has no field '{name}'");
+            fields.Add(new FieldAssign(member, ReadValue(e, name, member.ValueType, a.Value, node)));
+        }
+        return new ObjectValue(type, fields);
+    }
+
+    private ValueSource ReadValue(XElement e, string attribute, Type type, string text, int node)
+    {
+        var elementType = ValueParser.ElementTypeOf(type);
+        if (elementType != null)
+        {
+            var items = new List<ValueSource>();
+            if (text.Trim().Length > 0)
+            {
+                foreach (var part in text.Split(';')) items.Add(ReadValue(e, attribute, elementType, part.Trim(), node));
+            }
+            return new ListValue(type, elementType, items);
+        }
+        if (ValueParser.IsReferenceType(type)) return ReadReference(e, attribute, type, text.Trim(), node);
+        return new ConstantValue(Parse(e, attribute, type, text));
+    }
+
+    private object? Parse(XElement e, string attribute, Type type, string text)
+    {
+        var error = ValueParser.TryParse(type, text, _resources, out var value);
+        if (error != null) throw Error(e, attribute, error);
+        return value;
+    }
+
+    private ValueSource ReadReference(XElement e, string attribute, Type type, string path, int from)
+    {
+        if (path.Length == 0) return new ConstantValue(null);
+        int ordinal = 0;
+        var hash = path.LastIndexOf('#');
+        var objectPath = path;
+        if (hash >= 0)
+        {
+            if (!int.TryParse(path[(hash + 1)..], out ordinal) || ordinal < 0)
+                throw Error(e, attribute, $"bad component number in '{path}'");
+            objectPath = path[..hash];
+        }
+        int target = Resolve(objectPath, from);
+        if (target < 0) throw Error(e, attribute, $"reference '{path}' names no object in this file");
+        if (type == typeof(SceneObject)) return new NodeReference(target, ReferenceKind.Object, null, 0);
+        if (type == typeof(Transform)) return new NodeReference(target, ReferenceKind.Transform, null, 0);
+        int count = 0;
+        foreach (var c in _nodes[target].Components) if (type.IsAssignableFrom(c.Type)) count++;
+        if (count <= ordinal)
+            throw Error(e, attribute, $"reference '{path}': object '{_nodes[target].Name}' has no {type.Name}" + (ordinal > 0 ? $" number {ordinal}" : ""));
+        return new NodeReference(target, ReferenceKind.Component, type, ordinal);
+    }
+
+    /// <summary>Finds a node by a path relative to <paramref name="from"/> ("a/b", ".", ".."), or from the file's top ("/root/a").</summary>
+    private int Resolve(string path, int from)
+    {
+        var parts = path.Split('/');
+        int current = from;
+        int i = 0;
+        if (path.StartsWith('/'))
+        {
+            current = -1;
+            i = 1;
+            if (parts.Length < 2 || parts[1].Length == 0) return -1;
+            current = FindChild(-1, parts[1]);
+            if (current < 0) return -1;
+            i = 2;
+        }
+        for (; i < parts.Length; i++)
+        {
+            var part = parts[i];
+            if (part.Length == 0 || part == ".") continue;
+            current = part == ".." ? (current < 0 ? -1 : _nodes[current].Parent) : FindChild(current, part);
+            if (current < 0) return -1;
+        }
+        return current;
+    }
+
+    private int FindChild(int parent, string name)
+    {
+        for (int i = 0; i < _nodes.Count; i++)
+        {
+            if (_nodes[i].Parent == parent && _nodes[i].Name == name) return i;
+        }
+        return -1;
+    }
+
+    private TemplateException Error(XElement e, string? attribute, string message)
+    {
+        var line = ((IXmlLineInfo)e).HasLineInfo() ? $"line {((IXmlLineInfo)e).LineNumber} " : "";
+        var label = e.Attribute("name")?.Value ?? e.Attribute("class")?.Value ?? e.Attribute("template")?.Value;
+        var element = label == null ? $"{line}<{e.Name.LocalName}>" : $"{line}<{e.Name.LocalName} '{label}'>";
+        return new TemplateException(_file, element, attribute, message);
+    }
+}
