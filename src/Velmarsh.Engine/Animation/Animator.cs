@@ -23,7 +23,7 @@ public sealed class Animator : Component
 
     public float StateTime => _time;
 
-    protected internal override void OnCreated()
+    protected override void OnCreated()
     {
         if (Controller != null) Enter(Controller.FindState(Controller.DefaultState));
     }
@@ -50,7 +50,7 @@ public sealed class Animator : Component
         if (state?.Clip != null) Apply(state.Clip, 0f);
     }
 
-    protected internal override void OnUpdate()
+    protected override void OnUpdate()
     {
         var clip = _state?.Clip;
         if (clip == null) return;

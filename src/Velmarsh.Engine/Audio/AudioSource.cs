@@ -67,12 +67,12 @@ public sealed class AudioSource : Component
         return false;
     }
 
-    protected internal override void OnStart()
+    protected override void OnStart()
     {
         if (PlayOnCreate) Play();
     }
 
-    protected internal override void OnDisabled() => Stop();
+    protected override void OnDisabled() => Stop();
 
-    protected internal override void OnDestroyed() => Stop();
+    protected override void OnDestroyed() => Stop();
 }

@@ -56,43 +56,59 @@ public abstract class Component
     // ---- lifecycle hooks -------------------------------------------------------------
 
     /// <summary>Once, when the object is first active in the hierarchy (for a template: after the whole tree is built and bound).</summary>
-    protected internal virtual void OnCreated() { }
+    protected virtual void OnCreated() { }
 
     /// <summary>Each time the component becomes active and enabled.</summary>
-    protected internal virtual void OnEnabled() { }
+    protected virtual void OnEnabled() { }
 
     /// <summary>Each time the component stops being active and enabled.</summary>
-    protected internal virtual void OnDisabled() { }
+    protected virtual void OnDisabled() { }
 
     /// <summary>Once, before the component's first frame.</summary>
-    protected internal virtual void OnStart() { }
+    protected virtual void OnStart() { }
 
     /// <summary>Every frame.</summary>
-    protected internal virtual void OnUpdate() { }
+    protected virtual void OnUpdate() { }
 
     /// <summary>Every frame, after every component's <see cref="OnUpdate"/>.</summary>
-    protected internal virtual void OnLateUpdate() { }
+    protected virtual void OnLateUpdate() { }
 
     /// <summary>Every physics step (0.02 s of scaled time), before the world steps.</summary>
-    protected internal virtual void OnFixedUpdate() { }
+    protected virtual void OnFixedUpdate() { }
 
     /// <summary>Once, when the component or its object is destroyed.</summary>
-    protected internal virtual void OnDestroyed() { }
+    protected virtual void OnDestroyed() { }
 
     /// <summary>A trigger collider of this object started to overlap <paramref name="other"/> (dispatched after the physics step).</summary>
-    protected internal virtual void OnTriggerEnter(Collider other) { }
+    protected virtual void OnTriggerEnter(Collider other) { }
 
     /// <summary>A trigger overlap continues, once per physics step.</summary>
-    protected internal virtual void OnTriggerStay(Collider other) { }
+    protected virtual void OnTriggerStay(Collider other) { }
 
     /// <summary>A trigger overlap ended (also when the other collider is hidden or destroyed).</summary>
-    protected internal virtual void OnTriggerExit(Collider other) { }
+    protected virtual void OnTriggerExit(Collider other) { }
 
     /// <summary>A solid collider of this object began touching another one.</summary>
-    protected internal virtual void OnContactBegin(in ContactInfo contact) { }
+    protected virtual void OnContactBegin(in ContactInfo contact) { }
 
     /// <summary>Particles of <paramref name="emitter"/> touched a collider of this object this frame (once per emitter and frame).</summary>
-    protected internal virtual void OnParticleCollision(ParticleEmitter emitter) { }
+    protected virtual void OnParticleCollision(ParticleEmitter emitter) { }
+
+    // ---- entry points for the engine (the hooks stay protected for subclasses) ----------
+
+    internal void RunCreated() => OnCreated();
+    internal void RunEnabled() => OnEnabled();
+    internal void RunDisabled() => OnDisabled();
+    internal void RunStart() => OnStart();
+    internal void RunUpdate() => OnUpdate();
+    internal void RunLateUpdate() => OnLateUpdate();
+    internal void RunFixedUpdate() => OnFixedUpdate();
+    internal void RunDestroyed() => OnDestroyed();
+    internal void RunTriggerEnter(Collider other) => OnTriggerEnter(other);
+    internal void RunTriggerStay(Collider other) => OnTriggerStay(other);
+    internal void RunTriggerExit(Collider other) => OnTriggerExit(other);
+    internal void RunContactBegin(in ContactInfo contact) => OnContactBegin(contact);
+    internal void RunParticleCollision(ParticleEmitter emitter) => OnParticleCollision(emitter);
 
     // ---- helpers ---------------------------------------------------------------------
 

@@ -22,9 +22,9 @@ internal static class HookTable
     private static Hooks Compute(Type type)
     {
         var hooks = Hooks.None;
-        if (Overrides(type, nameof(Component.OnUpdate))) hooks |= Hooks.Update;
-        if (Overrides(type, nameof(Component.OnLateUpdate))) hooks |= Hooks.LateUpdate;
-        if (Overrides(type, nameof(Component.OnFixedUpdate))) hooks |= Hooks.FixedUpdate;
+        if (Overrides(type, "OnUpdate")) hooks |= Hooks.Update;
+        if (Overrides(type, "OnLateUpdate")) hooks |= Hooks.LateUpdate;
+        if (Overrides(type, "OnFixedUpdate")) hooks |= Hooks.FixedUpdate;
         return hooks;
     }
 

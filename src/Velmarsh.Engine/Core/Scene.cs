@@ -113,14 +113,14 @@ public sealed partial class Scene
         {
             switch (hook)
             {
-                case ComponentHook.Created: c.OnCreated(); break;
-                case ComponentHook.Enabled: c.OnEnabled(); break;
-                case ComponentHook.Disabled: c.OnDisabled(); break;
-                case ComponentHook.Start: c.OnStart(); break;
-                case ComponentHook.Update: c.OnUpdate(); break;
-                case ComponentHook.LateUpdate: c.OnLateUpdate(); break;
-                case ComponentHook.FixedUpdate: c.OnFixedUpdate(); break;
-                case ComponentHook.Destroyed: c.OnDestroyed(); break;
+                case ComponentHook.Created: c.RunCreated(); break;
+                case ComponentHook.Enabled: c.RunEnabled(); break;
+                case ComponentHook.Disabled: c.RunDisabled(); break;
+                case ComponentHook.Start: c.RunStart(); break;
+                case ComponentHook.Update: c.RunUpdate(); break;
+                case ComponentHook.LateUpdate: c.RunLateUpdate(); break;
+                case ComponentHook.FixedUpdate: c.RunFixedUpdate(); break;
+                case ComponentHook.Destroyed: c.RunDestroyed(); break;
             }
         }
         catch (Exception ex)
@@ -144,12 +144,19 @@ public sealed partial class Scene
                 var c = _startingNow[i];
                 c.QueuedForStart = false;
                 if (c.State != ComponentState.Created || !c.IsActiveAndEnabled) continue;
+                if (c.PendingDestroy || IsPendingDestroy(c.SceneObject)) continue; // added and removed in the same frame
                 c.State = ComponentState.Started;
                 RegisterHooks(c);
                 Invoke(c, ComponentHook.Start);
             }
             _startingNow.Clear();
         }
+    }
+
+    private static bool IsPendingDestroy(SceneObject o)
+    {
+        for (var p = o; p != null; p = p.Parent) if (p.PendingDestroy) return true;
+        return false;
     }
 
     private void RegisterHooks(Component c)

@@ -1,0 +1,34 @@
+using Velmarsh.Engine;
+
+namespace Velmarsh.Tests.Engine;
+
+/// <summary>A throw-away data folder for one test: write files by resource path, then make a scene on it.</summary>
+public sealed class TestData : IDisposable
+{
+    public TestData()
+    {
+        Root = Path.Combine(Path.GetTempPath(), "velmarsh-test-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(Root);
+    }
+
+    public string Root { get; }
+
+    public TestData Write(string relativePath, string content)
+    {
+        var file = Path.Combine(Root, relativePath);
+        Directory.CreateDirectory(Path.GetDirectoryName(file)!);
+        File.WriteAllText(file, content);
+        return this;
+    }
+
+    public TestData Template(string name, string xml) => Write($"templates/{name}.xml", xml);
+
+    public Scene NewScene() => new(new Resources(Root));
+
+    public string PathOf(string relativePath) => Path.Combine(Root, relativePath);
+
+    public void Dispose()
+    {
+        try { Directory.Delete(Root, true); } catch (IOException) { }
+    }
+}
