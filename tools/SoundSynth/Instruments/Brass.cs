@@ -20,7 +20,7 @@ public sealed class Brass(int sampleRate) : IInstrument
             double level = envelope.At(t);
             double vibrato = 1.0 + 0.004 * Math.Min(1.0, Math.Max(0.0, t - 0.25) * 3.0) * Math.Sin(2.0 * Math.PI * 5.5 * t);
             float raw = osc.Next(frequency * vibrato);
-            note[i] = (float)(filter.Process(raw, frequency * (1.5 + 5.0 * level)) * level * velocity);
+            note[i] = (float)(filter.Process(raw, frequency * (1.2 + 3.5 * level)) * level * velocity);
         }
 
         return note;

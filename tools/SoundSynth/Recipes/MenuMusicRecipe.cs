@@ -52,7 +52,7 @@ public sealed class MenuMusicRecipe : ISoundRecipe
         var shaker = new NoiseHit(rate, 23, FilterMode.HighPass, 6000.0, 0.05);
         Sequencer.Drum(mix, "x---x---", kick.Hit, Step, steps, 0.45f);
         Sequencer.Drum(mix, "--o---o-", clap.Hit, Step, steps, 0.35f);
-        Sequencer.Drum(mix, "oxoxoxox", shaker.Hit, Step, steps, 0.12f);
+        Sequencer.Drum(mix, "oxoxoxox", shaker.Hit, Step, steps, 0.08f);
 
         mix.NormalizePeak(0.8f);
         return mix;

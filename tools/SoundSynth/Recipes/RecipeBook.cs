@@ -7,5 +7,19 @@ public static class RecipeBook
     [
         new ClickRecipe(),
         new MenuMusicRecipe(),
+        new MountainAmbienceRecipe(),
+        new DocksAmbienceRecipe(),
+        new PremiumAmbienceRecipe(),
+        new ObjectiveRecipe(),
+        new LevelCompleteRecipe(),
+        new LevelFailedRecipe(),
+        new TimerTickRecipe(),
+        new FailureRecipe(),
+        new SwooshRecipe(),
+        new EngineRecipe(),
+        new ReverseBeeperRecipe(),
+        new CouplingRecipe(),
+        new ArmRecipe(),
+        new HookRecipe(),
     ];
 }
