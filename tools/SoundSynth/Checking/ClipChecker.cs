@@ -5,8 +5,8 @@ using Velmarsh.Tools.SoundSynth.Wav;
 namespace Velmarsh.Tools.SoundSynth.Checking;
 
 /// <summary>
-/// Re-reads every clip from disk and judges it by numbers: a sound header, no clipping, not silent, and
-/// for loops no click at the loop point.
+/// Re-reads every clip from disk and judges it by numbers: a sound header, no clipping, not silent, for
+/// loops no click at the loop point, and still what its recipe makes.
 /// </summary>
 public static class ClipChecker
 {
@@ -14,6 +14,12 @@ public static class ClipChecker
     public const float MinPeak = 0.05f;
     public const float MinRms = 0.005f;
     public const long MaxTotalBytes = 8L * 1024 * 1024;
+
+    /// <summary>
+    /// How far, in 16-bit steps, a stored clip may differ from a fresh rendering of its recipe and still
+    /// count as current; a last-digit difference in the maths library of another machine must not fail it.
+    /// </summary>
+    public const int FreshnessTolerance = 2;
 
     public static ClipReport Check(string root, ISoundRecipe recipe)
     {
@@ -64,7 +70,31 @@ public static class ClipChecker
             }
         }
 
+        string? stale = Staleness(clip, recipe.Render());
+        if (stale != null)
+        {
+            problems.Add(stale);
+        }
+
         return new ClipReport(recipe.RelativePath, bytes, clip.SampleRate, clip.Duration, peak, rms, jump, typical, problems);
+    }
+
+    /// <summary>Why the stored clip is not what its recipe makes now, or null when it is.</summary>
+    public static string? Staleness(SampleBuffer stored, SampleBuffer fresh)
+    {
+        if (stored.SampleRate != fresh.SampleRate || stored.Length != fresh.Length)
+        {
+            return $"stale: the recipe now makes {fresh.Length} samples at {fresh.SampleRate} Hz; regenerate";
+        }
+
+        int worst = 0;
+        for (int i = 0; i < stored.Length; i++)
+        {
+            int difference = Math.Abs(WavWriter.ToPcm16(stored[i]) - WavWriter.ToPcm16(fresh[i]));
+            worst = Math.Max(worst, difference);
+        }
+
+        return worst > FreshnessTolerance ? $"stale: differs from its recipe by up to {worst} steps; regenerate" : null;
     }
 
     /// <summary>

@@ -31,7 +31,7 @@ public sealed class ArmRecipe : ISoundRecipe
                               + load * (0.22 * whine.Next(620.0 * waver) + 0.07 * whineOvertone.Next(1240.0 * waver)));
         }
 
-        // Dull the pump's sawtooth, circularly, so the filter enters the loop already settled.
+        // Soften the tones, circularly, so the filter enters the loop already settled.
         var pumpFilter = new StateVariableFilter(FilterMode.LowPass, rate, 1.0);
         Looping.ProcessCircular(loop, x => pumpFilter.Process(x, 1400.0));
 
