@@ -1,0 +1,25 @@
+namespace Velmarsh.Tools.SoundSynth.Recipes;
+
+/// <summary>Every clip the game ships, in the order they are generated and reported.</summary>
+public static class RecipeBook
+{
+    public static IReadOnlyList<ISoundRecipe> All { get; } =
+    [
+        new ClickRecipe(),
+        new MenuMusicRecipe(),
+        new MountainAmbienceRecipe(),
+        new DocksAmbienceRecipe(),
+        new PremiumAmbienceRecipe(),
+        new ObjectiveRecipe(),
+        new LevelCompleteRecipe(),
+        new LevelFailedRecipe(),
+        new TimerTickRecipe(),
+        new FailureRecipe(),
+        new SwooshRecipe(),
+        new EngineRecipe(),
+        new ReverseBeeperRecipe(),
+        new CouplingRecipe(),
+        new ArmRecipe(),
+        new HookRecipe(),
+    ];
+}

@@ -1,0 +1,8 @@
+namespace Velmarsh.Tools.SoundSynth.Synthesis;
+
+public enum FilterMode
+{
+    LowPass,
+    BandPass,
+    HighPass,
+}

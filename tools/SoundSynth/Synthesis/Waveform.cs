@@ -1,0 +1,9 @@
+namespace Velmarsh.Tools.SoundSynth.Synthesis;
+
+public enum Waveform
+{
+    Sine,
+    Triangle,
+    Saw,
+    Square,
+}

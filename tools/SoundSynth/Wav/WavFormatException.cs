@@ -1,0 +1,3 @@
+namespace Velmarsh.Tools.SoundSynth.Wav;
+
+public sealed class WavFormatException(string message) : Exception(message);
