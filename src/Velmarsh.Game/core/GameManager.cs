@@ -77,9 +77,28 @@ public sealed class GameManager : Component
         if (consentGranted) onConsentGranted();
     }
 
+    /// <summary>Seconds of real time between automatic saves of changed settings and progress.</summary>
+    public const float AutoSaveInterval = 1f;
+
+    private float _lastSave;
+
+    /// <summary>
+    /// Writes changed preferences to disk about once a second, so progress survives a crash or a power cut
+    /// and not only a clean exit.
+    /// </summary>
+    protected override void OnUpdate()
+    {
+        if (getInstance != this || !Prefs.HasUnflushedChanges) return;
+        if (Time.UnscaledTime - _lastSave < AutoSaveInterval) return;
+        _lastSave = Time.UnscaledTime;
+        Prefs.Flush();
+    }
+
     protected override void OnDestroyed()
     {
-        if (getInstance == this) getInstance = null;
+        if (getInstance != this) return;
+        Prefs.Flush();
+        getInstance = null;
     }
 
     /// <summary>Makes this the live manager, or removes this second copy (brought by a later menu load).</summary>

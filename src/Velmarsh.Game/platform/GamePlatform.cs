@@ -18,13 +18,13 @@ public static class GamePlatform
         set => _preferences = value;
     }
 
+    public static IBrowser Browser { get; set; } = new NoServices();
+
     public static IAnalyticsService Analytics { get; set; } = new NoServices();
 
     public static IAdvertisingSdk Advertising { get; set; } = new LocalAdvertising();
 
     public static ISocialNetworkSdk SocialNetwork { get; set; } = new BrowserSocialNetwork(() => Browser);
-
-    public static IBrowser Browser { get; set; } = new NoServices();
 
     /// <summary>Addresses and keys; read from the data folder on first use.</summary>
     public static ServiceAddresses Addresses

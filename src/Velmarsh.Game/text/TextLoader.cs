@@ -192,9 +192,9 @@ public sealed class TextLoader
             Log.Error($"language file {resources!.DescribeText(path)} is not well-formed XML ({ex.Message}); its texts stay empty");
             return;
         }
-        foreach (XmlElement language in doc.GetElementsByTagName("language"))
+        foreach (XmlElement element in doc.GetElementsByTagName("language"))
         {
-            foreach (XmlNode node in language.ChildNodes)
+            foreach (XmlNode node in element.ChildNodes)
             {
                 if (node.NodeType != XmlNodeType.Element || node.Attributes is not { Count: > 0 } attributes) continue;
                 if (Keys.TryGetValue(node.Name, out var set)) set(this, attributes[0].Value);

@@ -123,6 +123,16 @@ public class GameManagerTests : IDisposable
     }
 
     [Fact]
+    public void ProgressReachesTheDiskWithinAboutASecond()
+    {
+        var gm = _bed.Start();
+        gm.worldID = 6;
+        gm.unlockNextLevel(121);
+        _bed.Runner.RunSeconds(1.2f);
+        Assert.Equal(2, new PreferencesStore(_bed.PrefsFolder).GetInt("prefsWorld6"));
+    }
+
+    [Fact]
     public void SavedBonusUnlocksAreFlushedAtOnce()
     {
         var gm = _bed.Start();

@@ -20,8 +20,8 @@ public sealed class GameTestBed : IDisposable
           <object name="GameManager">
             <component class="GameManager" clickSound="click" menuMusic="music" advertManager="."/>
             <component class="AdvertManager"/>
-            <object name="click"><component class="AudioSource"/></object>
-            <object name="music"><component class="AudioSource" loop="true"/></object>
+            <object name="click"><component class="AudioSource" clip="sounds/beep"/></object>
+            <object name="music"><component class="AudioSource" clip="sounds/beep" loop="true"/></object>
           </object>
         </scene>
         """;
@@ -34,6 +34,8 @@ public sealed class GameTestBed : IDisposable
             .Write("scenes/map.xml", """<scene><object name="Map Camera" tag="MainCamera"><component class="Camera"/></object></scene>""")
             .Write("languages/gb.xml", """<language><skip text="Skip@1level"/><ver text="Version"/></language>""")
             .Write("languages/de.xml", """<language><skip text="Überspringen"/></language>""");
+        Directory.CreateDirectory(Data.PathOf("sounds"));
+        File.WriteAllBytes(Data.PathOf("sounds/beep.wav"), Wav(0.1f));
         PrefsFolder = Path.Combine(Data.Root, "prefs");
         GamePlatform.Preferences = new PreferencesStore(PrefsFolder);
         GamePlatform.Analytics = Analytics;
@@ -58,6 +60,18 @@ public sealed class GameTestBed : IDisposable
         Runner.Scene.Screen.Height = height;
         Runner.LoadScene(0);
         return GameManager.getInstance!;
+    }
+
+    /// <summary>A silent 16-bit mono WAV of the given length.</summary>
+    public static byte[] Wav(float seconds, int rate = 8000)
+    {
+        int samples = (int)(seconds * rate);
+        using var ms = new MemoryStream();
+        using var w = new BinaryWriter(ms);
+        w.Write("RIFF"u8); w.Write(36 + samples * 2); w.Write("WAVE"u8);
+        w.Write("fmt "u8); w.Write(16); w.Write((short)1); w.Write((short)1); w.Write(rate); w.Write(rate * 2); w.Write((short)2); w.Write((short)16);
+        w.Write("data"u8); w.Write(samples * 2); w.Write(new byte[samples * 2]);
+        return ms.ToArray();
     }
 
     public void Dispose()
