@@ -1,0 +1,12 @@
+using System.Numerics;
+using Velmarsh.Engine;
+
+namespace com.quorvane.velmarsh;
+
+/// <summary>Added by the loader to an object that must be placed at a marked spot.</summary>
+public class BasePositionedObject : Component
+{
+    public Vector2 destination;
+
+    public void setDestination(float destinationX, float destinationY) => destination = new Vector2(destinationX, destinationY);
+}
