@@ -19,8 +19,8 @@ public partial class GameScene
     public CementSensor? cementSensor;
     public HoleFillSensor? holeFillSensor;
 
-    /// <summary>Where the editor writes its test level ("temp").</summary>
-    public static string PersistentDataFolder => JsonLinesAnalytics.DefaultFolder();
+    /// <summary>Where the editor writes its test level ("temp"): the user's data folder.</summary>
+    public static string PersistentDataFolder { get; set; } = JsonLinesAnalytics.DefaultFolder();
 
     private string _levelFile = "";
     private XmlElement? _element;

@@ -1,0 +1,56 @@
+using com.quorvane.velmarsh;
+using Velmarsh.Engine;
+
+namespace Velmarsh.Tests.Game;
+
+/// <summary>
+/// A game bed with a game scene (index 2) and a few templates: machines, a plain object, decor and features,
+/// so levels can be loaded from text and played headless.
+/// </summary>
+public sealed class GameSceneBed : IDisposable
+{
+    public GameTestBed Bed { get; } = new();
+
+    public GameSceneBed()
+    {
+        Bed.Data.Write("scenes/scenes.xml", """
+            <scenes><scene index="0" name="menu" path="menu"/><scene index="1" name="map" path="map"/><scene index="2" name="game" path="game"/></scenes>
+            """)
+            .Write("scenes/game.xml", """
+            <scene>
+              <object name="Main Camera" tag="MainCamera" position="0,0,-10"><component class="Camera" halfHeight="3.6"/></object>
+              <object name="GameScene">
+                <component class="GameScene" menuWindow="../menuWindow" switchButton="../switchButton" destroyButton="../destroyButton"/>
+              </object>
+              <object name="menuWindow" active="false"/>
+              <object name="switchButton"/>
+              <object name="destroyButton"/>
+            </scene>
+            """)
+            .Template("FakeMachine", """<template><object name="FakeMachine"><object name="body"><component class="FakeMachine" chaseTarget="."/></object></object></template>""")
+            .Template("FakeMachineRight", """<template mirrorOf="FakeMachine"/>""")
+            .Template("FakeTrain", """<template><object name="FakeTrain"><object name="body"><component class="FakeTrain"/></object></object></template>""")
+            .Template("Scenery", """<template><object name="Scenery"><object name="body"/></object></template>""")
+            .Template("objects/box", """<template><object name="box"><component class="PlainObject"/></object></template>""")
+            .Template("decor/tree", """<template><object name="tree"/></template>""")
+            .Template("features/cement", """<template><object name="cement"><object name="sensor"><component class="CementSensor"/></object></object></template>""")
+            .Template("features/TrainCartCoal", """<template><object name="cart"><object name="base"><component class="TrainCartBase"/></object></object></template>""")
+            .Template("features/lamp", """<template><object name="lamp"/></template>""");
+    }
+
+    public GameScene Scene { get; private set; } = null!;
+
+    /// <summary>Starts the game, writes the level file and opens it in the game scene.</summary>
+    public GameScene Play(string levelXml, string level = "900", int world = 1)
+    {
+        Bed.Data.Write($"levels/{level}.xml", levelXml);
+        var gm = Bed.Start();
+        gm.levelToLoad = level;
+        gm.worldID = world;
+        Bed.Runner.Scene.LoadSceneNow(2);
+        Scene = Bed.Runner.Scene.FindComponent<GameScene>()!;
+        return Scene;
+    }
+
+    public void Dispose() => Bed.Dispose();
+}
