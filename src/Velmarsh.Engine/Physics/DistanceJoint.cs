@@ -7,7 +7,7 @@ namespace Velmarsh.Engine;
 
 /// <summary>
 /// Keeps the two anchors <see cref="Distance"/> apart (a rope or rod). A distance of 0 or less takes the anchors'
-/// distance when the joint is made. Changing the distance while running wakes both bodies so the change acts at
+/// distance when the joint is made. The connected anchor is the connected body's origin unless given. Changing the distance while running wakes both bodies so the change acts at
 /// once. With a <see cref="Frequency"/> above 0 the link is a spring of that stiffness (hertz) and damping ratio.
 /// </summary>
 public class DistanceJoint : Joint
@@ -17,6 +17,9 @@ public class DistanceJoint : Joint
     private float _damping;
 
     private ADistanceJoint? Native2 => Native as ADistanceJoint;
+
+    /// <summary>A rope ends at the connected body's origin unless a connected anchor is given.</summary>
+    public DistanceJoint() => AutoConfigureConnectedAnchor = false;
 
     public float Distance
     {
