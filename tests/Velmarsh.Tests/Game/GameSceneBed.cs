@@ -40,6 +40,32 @@ public sealed class GameSceneBed : IDisposable
 
     public GameScene Scene { get; private set; } = null!;
 
+    /// <summary>Copies files of the shipped data folder (relative paths, directories copied whole) into the bed.</summary>
+    public GameSceneBed WithShipped(params string[] paths)
+    {
+        var shipped = Resources.FindDataRoot();
+        foreach (var rel in paths)
+        {
+            var from = Path.Combine(shipped, rel);
+            var to = Bed.Data.PathOf(rel);
+            if (Directory.Exists(from))
+            {
+                foreach (var f in Directory.GetFiles(from, "*", SearchOption.AllDirectories))
+                {
+                    var target = Path.Combine(to, Path.GetRelativePath(from, f));
+                    Directory.CreateDirectory(Path.GetDirectoryName(target)!);
+                    File.Copy(f, target, true);
+                }
+            }
+            else
+            {
+                Directory.CreateDirectory(Path.GetDirectoryName(to)!);
+                File.Copy(from, to, true);
+            }
+        }
+        return this;
+    }
+
     /// <summary>Starts the game, writes the level file and opens it in the game scene.</summary>
     public GameScene Play(string levelXml, string level = "900", int world = 1)
     {
