@@ -20,7 +20,14 @@ public sealed class GameSceneBed : IDisposable
             <scene>
               <object name="Main Camera" tag="MainCamera" position="0,0,-10"><component class="Camera" halfHeight="3.6"/></object>
               <object name="GameScene">
-                <component class="GameScene" menuWindow="../menuWindow" switchButton="../switchButton" destroyButton="../destroyButton"/>
+                <component class="GameScene" menuWindow="../menuWindow" switchButton="../switchButton" destroyButton="../destroyButton"
+                           globalGameAudioManager="../audio"/>
+              </object>
+              <object name="audio">
+                <component class="GlobalGameAudioManager" objectiveAudioSource="objective" winAudioSource="win" failAudioSource="fail"/>
+                <object name="objective"><component class="AudioSource" clip="sounds/beep"/></object>
+                <object name="win"><component class="AudioSource" clip="sounds/beep"/></object>
+                <object name="fail"><component class="AudioSource" clip="sounds/beep"/></object>
               </object>
               <object name="menuWindow" active="false"/>
               <object name="switchButton"/>
