@@ -19,8 +19,8 @@ public partial class GameScene
     public CementSensor? cementSensor;
     public HoleFillSensor? holeFillSensor;
 
-    /// <summary>Where the editor writes its test level ("temp").</summary>
-    public static string PersistentDataFolder => JsonLinesAnalytics.DefaultFolder();
+    /// <summary>Where the editor writes its test level ("temp"): the user's data folder.</summary>
+    public static string PersistentDataFolder { get; set; } = JsonLinesAnalytics.DefaultFolder();
 
     private string _levelFile = "";
     private XmlElement? _element;
@@ -228,12 +228,14 @@ public partial class GameScene
         var root = Place("terrain", getString(value, 0), new Vector3(getFloat(value, 1), getFloat(value, 2), -1.5f));
         var terrain = root.GetComponentInChildren<PathTerrain>() ?? throw Error(value, "the terrain template has no PathTerrain");
         terrain.Smooth = getInt(value, 3, 0) != 0;
-        terrain.ClearPoints();
+        terrain.Points.Clear();
+        terrain.EdgeCodes.Clear();
         foreach (XmlNode node in value.ChildNodes)
         {
             if (node is not XmlElement { Name: "p" } p) continue;
             _element = p;
-            terrain.AddPoint(new Vector2(getFloat(p, 0), getFloat(p, 1)), getInt(p, 2));
+            terrain.Points.Add(new Vector2(getFloat(p, 0), getFloat(p, 1)));
+            terrain.EdgeCodes.Add(getInt(p, 2));
         }
         _element = value;
         terrain.Rebuild();

@@ -6,4 +6,11 @@ namespace com.quorvane.velmarsh;
 public class VehicleTargetPointer : Component
 {
     public Transform? cameraTransform;
+    public float targetX;
+    public bool displayed;
+    public bool active;
+
+    public void setTarget(float x) => targetX = x;
+    public void activate() => active = true;
+    public void deactivate() => active = false;
 }

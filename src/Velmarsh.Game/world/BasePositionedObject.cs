@@ -8,5 +8,15 @@ public class BasePositionedObject : Component
 {
     public Vector2 destination;
 
+    public List<BasePositionedObject> possibleObjects = new();
+    public int possibleObjectsCount;
+
     public void setDestination(float destinationX, float destinationY) => destination = new Vector2(destinationX, destinationY);
+
+    /// <summary>Every positioned object of this object's kind, itself included.</summary>
+    public void setPossibleObjects(List<BasePositionedObject> objects, int count)
+    {
+        possibleObjects = objects;
+        possibleObjectsCount = count;
+    }
 }
