@@ -211,48 +211,53 @@ public partial class GameScene
     private static HoldingController? heldBy(HoldingController? controller, int fingerId) =>
         controller != null && controller.fingerID == fingerId ? controller : null;
 
-    // ---- the physics seam ----------------------------------------------------------------------------
-    // The routing needs two things from the physics world: the collider under a world point (hidden objects
-    // excluded) and a collider's bounds; the pad also needs its circle's radius. Main has only a stand-in box
-    // collider with a size and no queries yet, so these read box colliders directly; when the physics world
-    // lands they become its point query and the real colliders' shapes.
+    // ---- point queries and collider shapes -------------------------------------------------------------
 
-    /// <summary>The object whose collider lies under the world point, or null. Hidden objects and disabled colliders take no part.</summary>
+    /// <summary>The names a touch can act on (the table in <see cref="actOnTouchName"/>).</summary>
+    private static readonly HashSet<string> TouchNames = new()
+    {
+        "padbase", "leftRight", "upDownController", "catchButton", "switchButton", "destroyButton", "helpButton",
+        "pauseButton", "back", "restart", "exit", "skip", "share", "rateButton", "star1", "star2", "star3", "star4",
+        "star5", "tip", "tipClose", "seeHint",
+    };
+
+    private readonly List<Collider> _touchHits = new();
+
+    /// <summary>
+    /// The object whose collider lies under the world point, or null; hidden objects and disabled colliders take
+    /// no part. The controls lie over the level, whose ground, sensors and machines may hold the same point, so
+    /// a collider with a touch name wins over the rest; among several of those (or none) the first found.
+    /// </summary>
     internal SceneObject? FindColliderAt(Vector2 worldPoint)
     {
-        // STAND-IN until the physics world's point query is on main.
-        var scene = Scene;
-        for (int i = 0; i < scene.ObjectCount; i++)
+        _touchHits.Clear();
+        if (Scene.Physics.OverlapPointAll(worldPoint, _touchHits) == 0) return null;
+        for (int i = 0; i < _touchHits.Count; i++)
         {
-            var o = scene.GetObjectAt(i);
-            if (o.IsDestroyed || !o.ActiveInHierarchy) continue;
-            var box = o.GetComponent<BoxCollider>();
-            if (box is { Enabled: true } && boxBounds(box).Contains(worldPoint)) return o;
+            if (TouchNames.Contains(_touchHits[i].SceneObject.Name)) return _touchHits[i].SceneObject;
         }
-        return null;
+        return _touchHits[0].SceneObject;
     }
 
-    /// <summary>World bounds of the object's collider (its own position, zero size, when it has none).</summary>
+    /// <summary>World bounds of the object's box or circle collider (its own position, zero size, when it has neither).</summary>
     internal static Bounds2 getColliderBounds(SceneObject o)
     {
-        // STAND-IN until the physics world's colliders are on main.
-        var box = o.GetComponent<BoxCollider>();
-        if (box != null) return boxBounds(box);
-        var p = o.Transform.Position;
+        var t = o.Transform;
+        if (o.GetComponent<BoxCollider>() is { } box)
+        {
+            var half = box.Size * 0.5f;
+            return Bounds2.Transformed(box.Offset - half, box.Offset + half, t.LocalToWorld);
+        }
+        if (o.GetComponent<CircleCollider>() is { } circle)
+        {
+            var s = t.LossyScale;
+            float r = circle.Radius * MathF.Max(MathF.Abs(s.X), MathF.Abs(s.Y));
+            return Bounds2.FromCenter(t.TransformPoint(circle.Offset), new Vector2(2f * r, 2f * r));
+        }
+        var p = t.Position;
         return Bounds2.FromCenter(new Vector2(p.X, p.Y), Vector2.Zero);
     }
 
-    /// <summary>The radius, in the object's own units, of the circle collider on the object or one of its children.</summary>
-    internal static float getCircleColliderRadius(SceneObject o)
-    {
-        // STAND-IN until the physics world's circle collider is on main: half the box's width.
-        var box = o.GetComponentInChildren<BoxCollider>();
-        return box == null ? 0f : box.Size.X * 0.5f;
-    }
-
-    private static Bounds2 boxBounds(BoxCollider box)
-    {
-        var half = box.Size * 0.5f;
-        return Bounds2.Transformed(-half, half, box.Transform.LocalToWorld);
-    }
+    /// <summary>The radius, in the object's own units, of the circle collider on the object or one of its children (0 without one).</summary>
+    internal static float getCircleColliderRadius(SceneObject o) => o.GetComponentInChildren<CircleCollider>()?.Radius ?? 0f;
 }

@@ -9,7 +9,7 @@ namespace Velmarsh.Tests.Controls;
 /// A game scene built in code around the in-play controls, on a 1280 × 720 screen (half width 6.4) with the
 /// camera at the origin, and recording machines. Fingers and keys go through the scripted input, so every
 /// touch takes the same route as on a device. Controls sit, before the layout moves them sideways, at
-/// the heights below; sizes are collider sizes.
+/// the heights below, with the game scene's kinds of collider: circles for the pad and the buttons.
 /// </summary>
 public sealed class ControlsTestBed : IDisposable
 {
@@ -24,18 +24,18 @@ public sealed class ControlsTestBed : IDisposable
         guiLayer = scene.CreateObject("guiLayer", camera.Transform);
         guiLayer.Transform.LocalPosition = Vector3.Zero;
 
-        padBase = Control("padbase", -2.2f, new Vector2(1.2f, 1.2f));
+        padBase = Control("padbase", -2.2f, new Vector2(1.2f, 1.2f), new CircleCollider { Radius = 0.6f });
         padStick = Picture("padStick", padBase, Vector2.Zero);
-        leftRightContainer = Control("leftRight", -2.6f, new Vector2(2.6f, 0.8f));
+        leftRightContainer = Control("leftRight", -2.6f, new Vector2(2.6f, 0.8f), new BoxCollider { Size = new(2.6f, 0.8f) });
         leftRightStick = Picture("leftRightStick", leftRightContainer, Vector2.Zero);
-        upDownContainer = Control("upDownController", 0f, new Vector2(0.8f, 1.8f), picture: false);
+        upDownContainer = Control("upDownController", 0f, null, new BoxCollider { Size = new(0.8f, 1.8f) });
         upButton = Picture("upButton", upDownContainer, new Vector2(0f, 0.45f));
         downButton = Picture("downButton", upDownContainer, new Vector2(0f, -0.45f));
-        catchButton = Control("catchButton", 0.3f, new Vector2(1f, 1f));
-        pauseButton = Control("pauseButton", 3f, new Vector2(0.8f, 0.8f));
-        helpButton = Control("helpButton", 3f, new Vector2(0.8f, 0.8f));
-        switchButton = Control("switchButton", 3f, new Vector2(0.8f, 0.8f));
-        destroyButton = Control("destroyButton", 3f, new Vector2(0.8f, 0.8f));
+        catchButton = Control("catchButton", 0.3f, new Vector2(1f, 1f), new CircleCollider { Radius = 0.5f });
+        pauseButton = Control("pauseButton", 3f, new Vector2(0.8f, 0.8f), new CircleCollider { Radius = 0.4f });
+        helpButton = Control("helpButton", 3f, new Vector2(0.8f, 0.8f), new CircleCollider { Radius = 0.4f });
+        switchButton = Control("switchButton", 3f, new Vector2(0.8f, 0.8f), new CircleCollider { Radius = 0.4f });
+        destroyButton = Control("destroyButton", 3f, new Vector2(0.8f, 0.8f), new CircleCollider { Radius = 0.4f });
 
         objectivesWindow = new RecordingObjectivesWindow();
         scene.CreateObject("objectivesWindow").AddComponent(objectivesWindow);
@@ -94,13 +94,14 @@ public sealed class ControlsTestBed : IDisposable
 
     public void Release(int finger) => input.Release(finger);
 
-    /// <summary>A control in the controls layer: a box collider and, unless told otherwise, a picture of the same size.</summary>
-    private SceneObject Control(string name, float y, Vector2 size, bool picture = true)
+    /// <summary>A control in the controls layer, on the query-only "ui" layer as in the game scene, with a picture unless its size is null.</summary>
+    private SceneObject Control(string name, float y, Vector2? picture, Collider collider)
     {
         var o = scene.CreateObject(name, guiLayer.Transform);
+        o.Layer = "ui";
         o.Transform.LocalPosition = new Vector3(0f, y, 0f);
-        o.AddComponent(new BoxCollider { Size = size });
-        if (picture) o.AddComponent(new SpriteRenderer { Size = size, Color = new Color(0.2f, 0.4f, 0.6f) });
+        o.AddComponent(collider);
+        if (picture is { } size) o.AddComponent(new SpriteRenderer { Size = size, Color = new Color(0.2f, 0.4f, 0.6f) });
         return o;
     }
 

@@ -82,6 +82,20 @@ public class TouchRoutingTests
     }
 
     [Fact]
+    public void ControlsOverTheLevelsGroundAndSensorsStillTakeTheirTouches()
+    {
+        using var bed = new ControlsTestBed();
+        foreach (var (name, trigger) in new[] { ("ground", false), ("loadSensor", true) })
+        {
+            var o = bed.scene.CreateObject(name);
+            o.AddComponent(new BoxCollider { Size = new Vector2(30f, 10f), IsTrigger = trigger });
+        }
+        bed.Press(1, ControlsTestBed.At(bed.leftRightContainer) + new Vector2(0.2f, 0f));
+        bed.Frames(2);
+        Assert.Equal(new[] { "accelerate(-0.2)" }, bed.machine.calls);
+    }
+
+    [Fact]
     public void AHiddenControllerThatIsHeldKeepsSendingValues()
     {
         using var bed = new ControlsTestBed();
