@@ -95,8 +95,9 @@ public sealed class DigitalController : HoldingController
     /// <summary>The eight-way sector of an offset: its angle from 0 to 2π, each sector including its upper bound.</summary>
     internal static int getSector(Vector2 d)
     {
-        float angle = MathF.Atan(d.Y / d.X);
-        if (d.X < 0f) angle += MathF.PI;
+        float dx = d.X + 0f; // −0 becomes +0, so a finger straight above is not read as straight below
+        float angle = MathF.Atan(d.Y / dx);
+        if (dx < 0f) angle += MathF.PI;
         else if (d.Y < 0f) angle += 2f * MathF.PI;
         for (int k = 0; k < 8; k++)
         {

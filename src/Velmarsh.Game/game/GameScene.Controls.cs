@@ -22,6 +22,7 @@ public partial class GameScene
     /// <summary>Makes the controllers (the level window's last) and places them: saved layout, or against the screen sides.</summary>
     internal void createControllers()
     {
+        virtualFingers = new VirtualFingers(this);
         digitalController = new DigitalController(padBase, padStick, this);
         leftRightController = new LeftRightController(leftRightContainer, leftRightStick, this);
         upDownController = new UpDownController(upDownContainer, upButton, downButton, this);
@@ -31,7 +32,6 @@ public partial class GameScene
         helpController = new HelpController(helpButton, this);
         pauseController = new PauseController(pauseButton, this);
         menuController = new MenuController(menuWindow, guiLayer, this);
-        virtualFingers = new VirtualFingers(this);
 
         var gm = gameManager ?? GameManager.getInstance;
         if (gm is { SETTINGS_CUTOM_CONTROLLERS: true })

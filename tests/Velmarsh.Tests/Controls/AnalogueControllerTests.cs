@@ -38,6 +38,13 @@ public class AnalogueControllerTests : IDisposable
         Assert.Equal(1f, knob.Z);
     }
 
+    [Fact]
+    public void ANegativeZeroOffsetIsStillStraightAboveOrBelow()
+    {
+        Assert.Equal(2, DigitalController.getSector(new Vector2(-0f, 1f)));
+        Assert.Equal(6, DigitalController.getSector(new Vector2(-0f, -1f)));
+    }
+
     [Theory]
     [InlineData(3f, 0f, "pad(1, 0)")]
     [InlineData(0.3f, 0.4f, "pad(0.3, 0.4)")]
