@@ -5,5 +5,6 @@ public static class BenchmarkRegistry
     public static List<IBenchmark> All { get; } = new()
     {
         new TemplateInstantiateBenchmark(),
+        new PhysicsStepBenchmark(),
     };
 }
