@@ -24,7 +24,10 @@ internal sealed class MonoGameAudioBackend : IAudioBackend, IDisposable
         try
         {
             // The first sound effect opens the device; a tiny silent one tells whether there is one.
-            using var probe = new SoundEffect(new byte[64], 22050, AudioChannels.Mono);
+            using (new QuietNativeErrors())
+            {
+                using var probe = new SoundEffect(new byte[64], 22050, AudioChannels.Mono);
+            }
             return new MonoGameAudioBackend();
         }
         catch (NoAudioHardwareException)
