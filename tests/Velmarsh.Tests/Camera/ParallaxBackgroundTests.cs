@@ -164,17 +164,59 @@ public class ParallaxBackgroundTests : IDisposable
             {
                 _bed.Runner.RunFrames(1);
                 travelled += MathF.Abs(velocity) * Frame;
-                var c = _camera.Position.X;
-                var left = MathF.Min(a.Bounds.Min.X, b.Bounds.Min.X);
-                var right = MathF.Max(a.Bounds.Max.X, b.Bounds.Max.X);
-                Assert.True(left <= c - HalfScreen + 1e-3f && right >= c + HalfScreen - 1e-3f,
-                    $"camera {c}: strip covers {left}..{right}");
-                Assert.Equal(12.8f, MathF.Abs(a.Transform.Position.X - b.Transform.Position.X), 0.01f);
+                AssertCoversTheView(element);
             }
         }
         Assert.True(travelled > 400f);
         Assert.Equal((y, z), (a.Transform.Position.Y, a.Transform.Position.Z));
         Assert.Equal((y, z), (b.Transform.Position.Y, b.Transform.Position.Z));
+    }
+
+    /// <summary>The strip and its copy lie side by side and together span the visible width.</summary>
+    private void AssertCoversTheView(ParallaxBackground.ParallaxElement element)
+    {
+        var a = element.parallaxObject!.GetComponent<SpriteRenderer>()!;
+        var b = element.clone!.GetComponent<SpriteRenderer>()!;
+        var c = _camera.Position.X;
+        var left = MathF.Min(a.Bounds.Min.X, b.Bounds.Min.X);
+        var right = MathF.Max(a.Bounds.Max.X, b.Bounds.Max.X);
+        Assert.True(left <= c - HalfScreen + 1e-3f && right >= c + HalfScreen - 1e-3f,
+            $"{element.parallaxObject.Name}, camera {c}: strip covers {left}..{right}");
+        Assert.Equal(a.Bounds.Size.X, MathF.Abs(a.Transform.Position.X - b.Transform.Position.X), 0.01f);
+    }
+
+    [Theory]
+    [InlineData(1, 1.513f, 1.513f, -1.1f)]
+    [InlineData(2, 2.08f, 1.33f, -1.5f)]
+    [InlineData(6, 1.513f, 1.513f, -1.1f)]
+    public void TheShippedBackgroundCoversTheViewInEveryWorldWithArt(int world, float y1, float y2, float y3)
+    {
+        var data = Velmarsh.Engine.Resources.FindDataRoot();
+        var art = $"gfx/game/world/{world}/";
+        foreach (var name in new[] { "bg1", "bg2", "bg3" })
+            _bed.Data.Write(art + name + ".svg", File.ReadAllText(Path.Combine(data, art + name + ".svg")));
+        _bed.Data.Write("templates/backgrounds/parallax.xml", File.ReadAllText(Path.Combine(data, "templates/backgrounds/parallax.xml")));
+        _bed.Start().worldID = world;
+        _scene = _bed.Runner.Scene;
+        _camera = _scene.MainCamera!.Transform;
+        _scene.CreateObject("cameraMover").AddComponent<FrameHook>().update = () =>
+            _camera.Position += new Vector3(_cameraVelocity * _scene.Time.DeltaTime, 0, 0);
+        var bg = _scene.Instantiate(_scene.Resources.LoadTemplate("backgrounds/parallax")).GetComponent<ParallaxBackground>()!;
+
+        Assert.Equal((y1, y2, y3), (At(bg.bg1).Y, At(bg.bg2).Y, At(bg.bg3).Y));
+        Assert.Equal(2, bg.parallaxElements.Count);
+        foreach (var (velocity, seconds) in new[] { (10f, 10f), (0f, 1f), (-10f, 15f) })
+        {
+            _cameraVelocity = velocity;
+            for (int i = 0; i < (int)(seconds / Frame); i++)
+            {
+                _bed.Runner.RunFrames(1);
+                var sky = bg.bg1!.Bounds;
+                Assert.True(sky.Min.X <= _camera.Position.X - HalfScreen + 1e-3f && sky.Max.X >= _camera.Position.X + HalfScreen - 1e-3f);
+                foreach (var element in bg.parallaxElements) AssertCoversTheView(element);
+            }
+        }
+        Assert.Equal(-50f, _camera.Position.X, 2);
     }
 
     [Fact]
