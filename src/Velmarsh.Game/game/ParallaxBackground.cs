@@ -152,10 +152,10 @@ public sealed class ParallaxBackground : Component
             extentsX = parallaxObjectRenderer?.Bounds.Extents.X ?? 0f;
 
             var t = strip.Transform;
+            Shift(t, extentsX);
             var p = t.Position;
-            t.Position = new Vector3(p.X + extentsX, p.Y, p.Z);
             clone = CopyOf(strip, t.Parent);
-            clone.Transform.Position = new Vector3(p.X + extentsX - 2f * extentsX, p.Y, p.Z);
+            clone.Transform.Position = new Vector3(p.X - 2f * extentsX, p.Y, p.Z);
 
             if (parallaxSpeed > 0f)
             {
