@@ -8,7 +8,7 @@ internal sealed class CommandLineOptions
     public const string Help = """
         Usage: Velmarsh.Desktop [options]
 
-          --scene N          start in the scene with build index N (default 0)
+          --scene N|NAME     start in the scene with build index N or that name (default 0, the menu)
           --level N          go straight into level N (stored for the game scene)
           --lang CODE        language code, e.g. gb, pl, ru, tr
           --fullscreen       start in fullscreen (F11 or Alt+Enter toggles it)
@@ -26,7 +26,7 @@ internal sealed class CommandLineOptions
         Controls: the mouse is the finger (left button), Escape is back, F11 or Alt+Enter switches fullscreen.
         """;
 
-    public int Scene { get; private set; }
+    public string Scene { get; private set; } = "0";
     public string? Level { get; private set; }
     public string? Language { get; private set; }
     public bool Fullscreen { get; private set; }
@@ -61,7 +61,7 @@ internal sealed class CommandLineOptions
                 switch (a)
                 {
                     case "--help": case "-h": o.ShowHelp = true; break;
-                    case "--scene": o.Scene = Count(a, Value(), allowZero: true); break;
+                    case "--scene": o.Scene = SceneName(Value()); break;
                     case "--level": o.Level = LevelNumber(Value()); break;
                     case "--lang": o.Language = LanguageCode(Value()); break;
                     case "--fullscreen": o.Fullscreen = true; break;
@@ -92,6 +92,13 @@ internal sealed class CommandLineOptions
         if (!int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var n) || (!allowZero && n == 0))
             throw new FormatException($"{option} takes a {(allowZero ? "" : "positive ")}whole number, not '{text}'");
         return n;
+    }
+
+    /// <summary>A build index or a scene name of letters and digits.</summary>
+    private static string SceneName(string text)
+    {
+        if (text.Length is > 0 and <= 32 && text.All(char.IsAsciiLetterOrDigit)) return text;
+        throw new FormatException($"--scene takes a build index or a scene name, not '{text}'");
     }
 
     /// <summary>A level number, or "temp" for the editor's test level.</summary>

@@ -1,6 +1,7 @@
 using Velmarsh.Desktop.Audio;
 using Velmarsh.Desktop.Cli;
 using Velmarsh.Desktop.Input;
+using com.quorvane.velmarsh;
 using Velmarsh.Engine;
 
 namespace Velmarsh.Desktop.Host;
@@ -17,7 +18,7 @@ internal static class DesktopHost
         scene.Screen.Height = options.Height;
         using var game = new VelmarshGame(options, scene);
         scene.InputSource = new DesktopInput(game);
-        scene.LoadSceneNow(options.Scene);
+        GameLauncher.Start(scene, options.Scene, options.Level, options.Language);
         try
         {
             game.Run();

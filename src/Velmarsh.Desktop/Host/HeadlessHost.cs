@@ -1,4 +1,5 @@
 using Velmarsh.Desktop.Cli;
+using com.quorvane.velmarsh;
 using Velmarsh.Engine;
 
 namespace Velmarsh.Desktop.Host;
@@ -13,7 +14,7 @@ internal static class HeadlessHost
         var runner = new HeadlessRunner(dataRoot, VelmarshGame.FixedFrameTime);
         runner.Scene.Screen.Width = options.Width;
         runner.Scene.Screen.Height = options.Height;
-        runner.LoadScene(options.Scene);
+        GameLauncher.Start(runner.Scene, options.Scene, options.Level, options.Language);
         int frames = options.Frames ?? DefaultFrames;
         runner.RunFrames(frames);
         PreferencesHook.Flush();

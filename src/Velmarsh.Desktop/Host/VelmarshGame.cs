@@ -17,6 +17,9 @@ namespace Velmarsh.Desktop.Host;
 /// </summary>
 internal sealed class VelmarshGame : Game, IInputHost
 {
+    /// <summary>Set by the game (the exit window) to end the run cleanly after the current frame.</summary>
+    public static volatile bool QuitRequested;
+
     public const float FixedFrameTime = 1f / 60f;
     private const int MultiSamples = 4;
 
@@ -93,6 +96,7 @@ internal sealed class VelmarshGame : Game, IInputHost
     {
         HandleHotkeys();
         if (_quitAfterDraw) return;
+        if (QuitRequested) { _quitAfterDraw = true; return; }
         var sw = Stopwatch.StartNew();
         float dt = _options.FixedDelta ? FixedFrameTime : (float)gameTime.ElapsedGameTime.TotalSeconds;
         Scene.Screen.Width = _area.Width;
