@@ -48,6 +48,7 @@ public partial class GameScene : BaseScene
     protected override void OnCreated()
     {
         gameManager = GameManager.getInstance;
+        registerState();
         initText();
         createCamera();
         createControllers();

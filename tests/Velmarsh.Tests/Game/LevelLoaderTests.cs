@@ -61,7 +61,8 @@ public class LevelLoaderTests : IDisposable
         Assert.Equal(("wallTop", 6.8f, 5f, 26.4f, 0.01f), Wall("wallTop"));
         Assert.Equal(("wallLeft", -6.4f, 0.7f, 0.01f, 8.6f), Wall("wallLeft"));
         Assert.Equal(("wallRight", 20f, 0.7f, 0.01f, 8.6f), Wall("wallRight"));
-        Assert.Equal((20f, 5f), (scene.smoothCamera2D!.boundX, scene.smoothCamera2D.boundY));
+        // The camera's largest x and y keep the view inside the walls: 20 − 6.4 and 5 − 3.6.
+        Assert.Equal((13.6f, 1.4f), (MathF.Round(scene.smoothCamera2D!.boundX, 3), MathF.Round(scene.smoothCamera2D.boundY, 3)));
     }
 
     [Fact]

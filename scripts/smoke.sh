@@ -1,0 +1,102 @@
+#!/usr/bin/env bash
+# Smoke test of the real desktop program: a virtual X display, a few frames of the demonstration scene, a
+# screenshot read from the multisampled game target, and the scene's sound captured by OpenAL Soft's wave
+# writer. Prints one "PASS name" or "FAIL name" line per check; exits non-zero when any check failed.
+set -uo pipefail
+cd "$(dirname "$0")/.."
+
+exe=src/Velmarsh.Desktop/bin/Release/net10.0/Velmarsh.Desktop
+background='#6FB7E8'   # the demonstration scene's camera colour
+frames=120
+failures=0
+
+pass() { echo "PASS $1"; }
+fail() { echo "FAIL $1${2:+: $2}"; failures=$((failures + 1)); }
+check() { local name=$1; shift; if "$@"; then pass "$name"; else fail "$name"; fi; }
+
+# What the checks need: a virtual X server with software OpenGL, fonts, ImageMagick to read the screenshot.
+need=()
+command -v Xvfb >/dev/null 2>&1 || need+=(xvfb)
+[ -f /usr/share/fonts/truetype/dejavu/DejaVuSans.ttf ] || need+=(fonts-dejavu-core)
+command -v fc-match >/dev/null 2>&1 || need+=(fontconfig)
+ls /usr/lib/*/dri/swrast_dri.so >/dev/null 2>&1 || need+=(libgl1-mesa-dri)
+{ [ -x /usr/bin/compare ] && [ -x /usr/bin/identify ]; } || need+=(imagemagick)
+if [ ${#need[@]} -gt 0 ]; then
+  sudo=""; [ "$(id -u)" -ne 0 ] && sudo="sudo"
+  $sudo apt-get update -qq >/dev/null 2>&1
+  DEBIAN_FRONTEND=noninteractive $sudo apt-get install -y -qq --no-install-recommends "${need[@]}" >/dev/null 2>&1 \
+    || echo "warning: could not install ${need[*]}" >&2
+fi
+
+if [ ! -x "$exe" ]; then
+  dotnet build src/Velmarsh.Desktop -c Release -nologo -v q >/dev/null 2>&1 || { fail build "dotnet build src/Velmarsh.Desktop failed"; exit 1; }
+fi
+
+work=$(mktemp -d "${TMPDIR:-/tmp}/velmarsh-smoke.XXXXXX")
+xvfb_pid=""
+cleanup() {
+  if [ -n "$xvfb_pid" ]; then kill "$xvfb_pid" 2>/dev/null; wait "$xvfb_pid" 2>/dev/null; fi
+  rm -rf "$work"
+}
+trap cleanup EXIT
+
+# A private display: the first free number from 91 up.
+display=""
+for n in $(seq 91 140); do
+  [ -e "/tmp/.X$n-lock" ] || [ -e "/tmp/.X11-unix/X$n" ] && continue
+  Xvfb ":$n" -screen 0 1280x720x24 -nolisten tcp >"$work/xvfb.log" 2>&1 &
+  xvfb_pid=$!
+  for _ in $(seq 50); do [ -e "/tmp/.X11-unix/X$n" ] && break; sleep 0.1; done
+  if kill -0 "$xvfb_pid" 2>/dev/null && [ -e "/tmp/.X11-unix/X$n" ]; then display=":$n"; break; fi
+  xvfb_pid=""
+done
+if [ -z "$display" ]; then fail xvfb "no virtual display could be started"; exit 1; fi
+
+# 1. The program runs the demonstration scene for a fixed number of frames and exits cleanly.
+printf '[wave]\nfile = %s\n' "$work/audio.wav" >"$work/alsoft.conf"
+DISPLAY=$display ALSOFT_DRIVERS=wave ALSOFT_CONF="$work/alsoft.conf" \
+  timeout 120 "$exe" --scene demo --frames $frames --fixed-dt --screenshot "$work/shot.png" \
+  --dump-state "$work/state.json" --prefs "$work/prefs" >"$work/run.log" 2>&1
+status=$?
+check desktop-run-exits-0 test "$status" -eq 0
+[ "$status" -eq 0 ] || sed 's/^/  /' "$work/run.log" | tail -n 20 >&2
+
+# 2. The screenshot is the game area at the window's size, not blank, and shows more than the background.
+size=$(identify -format '%wx%h' "$work/shot.png" 2>/dev/null)
+check screenshot-written test "$size" = "1280x720"
+colours=$(identify -format '%k' "$work/shot.png" 2>/dev/null || echo 0)
+# Sprites, glyphs and antialiased edges give thousands of colours; a blank or flat frame gives a handful.
+check screenshot-not-blank test "${colours:-0}" -gt 256
+convert -size 1280x720 "xc:$background" "$work/background.png" 2>/dev/null
+differing=$(compare -metric AE -fuzz 2% "$work/shot.png" "$work/background.png" null: 2>&1 >/dev/null | tr -dc '0-9')
+# More than a tenth of the picture is something other than the sky.
+check screenshot-shows-scene test "${differing:-0}" -gt 92160
+
+# 3. The scene's sound reached the output device (the wave writer writes 32-bit float samples).
+rms=0
+if [ -s "$work/audio.wav" ]; then
+  rms=$(od -A n -v -t f4 -j 68 "$work/audio.wav" \
+    | awk '{ for (i = 1; i <= NF; i++) { s += $i * $i; n++ } } END { if (n == 0) print 0; else printf "%d", sqrt(s / n) * 100000 }')
+fi
+check sound-reaches-output test "${rms:-0}" -gt 100
+
+# 4. The state dump names the scene and the frames run.
+check state-dump grep -q "\"frameCount\": $frames" "$work/state.json"
+
+# 5. With no sound device the game still runs, silent, saying so once.
+DISPLAY=$display ALSOFT_DRIVERS=none-such timeout 60 "$exe" --scene demo --frames 10 --fixed-dt >"$work/silent.log" 2>&1
+silent=$?
+check runs-silent-without-sound-device test "$silent" -eq 0 -a "$(grep -c 'no sound device' "$work/silent.log")" -eq 1
+
+# 6. Headless: no window, no sound, the same scene and the same dump.
+env -u DISPLAY timeout 60 "$exe" --scene demo --headless --frames 50 --dump-state "$work/headless.json" >"$work/headless.log" 2>&1
+check headless-run test $? -eq 0
+check headless-dump grep -q '"frameCount": 50' "$work/headless.json"
+
+# 7. The command line documents itself and refuses what it does not know.
+"$exe" --help 2>&1 | grep -q -- '--screenshot FILE'
+check help-text test $? -eq 0
+"$exe" --frames nope >/dev/null 2>&1
+check bad-option-refused test $? -eq 2
+
+[ "$failures" -eq 0 ]

@@ -1,0 +1,62 @@
+using System.Diagnostics;
+using Velmarsh.Desktop.Audio;
+using Velmarsh.Desktop.Cli;
+using Velmarsh.Desktop.Host;
+using Velmarsh.Engine;
+
+namespace Velmarsh.Desktop.Bench;
+
+/// <summary>
+/// Time to rasterise and cache 30 SVG sprites (the first 30 under gfx/ by path; copies stand in when the data
+/// has fewer), on first use (parse, rasterise, upload) and on second use (the cached texture).
+/// </summary>
+internal static class SvgBenchmark
+{
+    private const int Count = 30;
+
+    public static int Run(CommandLineOptions options, string dataRoot)
+    {
+        var resources = new Resources(dataRoot);
+        var files = Directory.GetFiles(Path.Combine(dataRoot, "gfx"), "*.svg", SearchOption.AllDirectories).OrderBy(f => f, StringComparer.Ordinal).ToList();
+        if (files.Count == 0)
+        {
+            Console.Error.WriteLine($"no SVG files under {dataRoot}/gfx");
+            return 1;
+        }
+        int distinct = Math.Min(files.Count, Count);
+        var sprites = new List<Sprite>();
+        for (int i = 0; i < Count; i++)
+        {
+            var file = files[i % files.Count];
+            var (w, h) = ImageSize.Read(file);
+            sprites.Add(new Sprite(Path.GetRelativePath(dataRoot, file) + "#" + i, file, w, h));
+        }
+
+        var scene = new Scene(resources);
+        scene.Audio.Backend = new SilentAudioBackend();
+        using var game = new VelmarshGame(options, scene, vsync: false);
+        game.Loaded += g =>
+        {
+            var textures = g.Renderer!.Sprites;
+            // Density of a 1280x720 window with the game's camera: 100 px per unit, so 1 texture px per SVG px.
+            float density = g.GameArea.Height / 7.2f / Sprite.PixelsPerUnit;
+            var first = Stopwatch.StartNew();
+            long pixels = 0;
+            foreach (var s in sprites)
+            {
+                var t = textures.Get(s, density);
+                pixels += t == null ? 0 : t.Width * (long)t.Height;
+            }
+            first.Stop();
+            var second = Stopwatch.StartNew();
+            foreach (var s in sprites) textures.Get(s, density);
+            second.Stop();
+            Console.WriteLine($"svg bench: {Count} sprites ({distinct} distinct files) at density {density:0.##}, {pixels / 1e6:0.00} Mpx in all");
+            Console.WriteLine($"  first use (parse, rasterise, upload): {first.Elapsed.TotalMilliseconds:0.0} ms ({first.Elapsed.TotalMilliseconds / Count:0.00} ms per sprite)");
+            Console.WriteLine($"  second use (cached): {second.Elapsed.TotalMilliseconds * 1000:0.0} us ({second.Elapsed.TotalMilliseconds * 1000 / Count:0.00} us per sprite)");
+            g.Exit();
+        };
+        game.Run();
+        return 0;
+    }
+}

@@ -1,0 +1,38 @@
+using Velmarsh.Desktop.Audio;
+using Velmarsh.Desktop.Cli;
+using Velmarsh.Desktop.Input;
+using com.quorvane.velmarsh;
+using Velmarsh.Engine;
+
+namespace Velmarsh.Desktop.Host;
+
+/// <summary>Runs the game in a window with sound, then flushes the settings and writes the state dump.</summary>
+internal static class DesktopHost
+{
+    public static int Run(CommandLineOptions options, string dataRoot)
+    {
+        var scene = new Scene(new Resources(dataRoot));
+        var audio = MonoGameAudioBackend.Create();
+        scene.Audio.Backend = audio;
+        scene.Screen.Width = options.Width;
+        scene.Screen.Height = options.Height;
+        using var game = new VelmarshGame(options, scene);
+        scene.InputSource = new DesktopInput(game);
+        GameLauncher.Start(scene, options.Scene, options.Level, options.Language);
+        try
+        {
+            game.Run();
+        }
+        finally
+        {
+            PreferencesHook.Flush();
+            if (options.DumpState != null)
+            {
+                var host = LaunchInfo.Describe("window", audio is MonoGameAudioBackend ? "openal" : "silent", scene.Screen.Width, scene.Screen.Height);
+                StateDump.Write(options.DumpState, scene, host);
+            }
+            (audio as IDisposable)?.Dispose();
+        }
+        return Environment.ExitCode;
+    }
+}

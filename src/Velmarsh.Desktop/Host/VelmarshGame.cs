@@ -1,0 +1,234 @@
+using System.Diagnostics;
+using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Graphics;
+using Microsoft.Xna.Framework.Input;
+using Velmarsh.Desktop.Cli;
+using Velmarsh.Desktop.Input;
+using Velmarsh.Desktop.Rendering;
+using Velmarsh.Engine;
+using Color = Microsoft.Xna.Framework.Color;
+
+namespace Velmarsh.Desktop.Host;
+
+/// <summary>
+/// The desktop window: runs one scene frame per update and draws it into a multisampled target the size of the
+/// game area, which is then copied 1:1 into the window between black bars. The aspect ratio is taken once at
+/// start, so resizing or going fullscreen never stretches the picture. F11 and Alt+Enter switch fullscreen.
+/// </summary>
+internal sealed class VelmarshGame : Game, IInputHost
+{
+    /// <summary>Set by the game (the exit window) to end the run cleanly after the current frame.</summary>
+    public static volatile bool QuitRequested;
+
+    public const float FixedFrameTime = 1f / 60f;
+    private const int MultiSamples = 4;
+
+    private readonly GraphicsDeviceManager _graphics;
+    private readonly CommandLineOptions _options;
+    private readonly float _aspect;
+    private SpriteBatch? _blit;
+    private RenderTarget2D? _target;
+    private Rectangle _area;
+    private Point _windowedSize;
+    private bool _applying;
+    private bool _fullscreenKeyWasDown;
+    private bool _quitAfterDraw;
+    private int _framesRun;
+
+    public VelmarshGame(CommandLineOptions options, Scene scene, bool vsync = true)
+    {
+        _options = options;
+        Scene = scene;
+        _aspect = options.Width / (float)options.Height;
+        _windowedSize = new Point(options.Width, options.Height);
+        _graphics = new GraphicsDeviceManager(this)
+        {
+            PreferredBackBufferWidth = options.Width,
+            PreferredBackBufferHeight = options.Height,
+            // The window gets a plain back buffer: antialiasing happens in the multisampled game target.
+            PreferMultiSampling = false,
+            GraphicsProfile = GraphicsProfile.HiDef,
+            SynchronizeWithVerticalRetrace = vsync,
+            HardwareModeSwitch = false,
+            IsFullScreen = false,
+        };
+        Window.Title = "Velmarsh";
+        Window.AllowUserResizing = true;
+        IsMouseVisible = true;
+        IsFixedTimeStep = options.FixedDelta;
+        TargetElapsedTime = TimeSpan.FromSeconds(FixedFrameTime);
+        InactiveSleepTime = TimeSpan.FromMilliseconds(20);
+        Window.ClientSizeChanged += (_, _) => OnClientSizeChanged();
+    }
+
+    public Scene Scene { get; }
+
+    public SceneRenderer? Renderer { get; private set; }
+
+    /// <summary>Samples the driver granted for the game target (1 = none).</summary>
+    public int GrantedSamples => Math.Max(1, _target?.MultiSampleCount ?? 1);
+
+    public Rectangle GameArea => _area;
+
+    public Point WindowSize => new(GraphicsDevice.PresentationParameters.BackBufferWidth, GraphicsDevice.PresentationParameters.BackBufferHeight);
+
+    /// <summary>Called once the device and renderer exist, before the first frame.</summary>
+    public event Action<VelmarshGame>? Loaded;
+
+    /// <summary>Called after each drawn frame with the seconds spent running the scene frame and drawing it.</summary>
+    public event Action<VelmarshGame, double, double>? FrameDrawn;
+
+    private double _updateSeconds;
+
+    protected override void LoadContent()
+    {
+        Window.Title = "Velmarsh";
+        _blit = new SpriteBatch(GraphicsDevice);
+        Renderer = new SceneRenderer(GraphicsDevice, Scene.Resources);
+        if (_options.Fullscreen) SetFullscreen(true);
+        UpdateArea();
+        EnsureTarget();
+        Log.Info($"graphics: {GraphicsAdapter.DefaultAdapter.Description}, game area {_area.Width}x{_area.Height}, {GrantedSamples}x multisampling");
+        Loaded?.Invoke(this);
+    }
+
+    protected override void Update(Microsoft.Xna.Framework.GameTime gameTime)
+    {
+        HandleHotkeys();
+        if (_quitAfterDraw) return;
+        if (QuitRequested) { _quitAfterDraw = true; return; }
+        var sw = Stopwatch.StartNew();
+        float dt = _options.FixedDelta ? FixedFrameTime : (float)gameTime.ElapsedGameTime.TotalSeconds;
+        Scene.Screen.Width = _area.Width;
+        Scene.Screen.Height = _area.Height;
+        Scene.RunFrame(dt);
+        _framesRun++;
+        if (_options.Frames is { } limit && _framesRun >= limit) _quitAfterDraw = true;
+        _updateSeconds = sw.Elapsed.TotalSeconds;
+    }
+
+    protected override void Draw(Microsoft.Xna.Framework.GameTime gameTime)
+    {
+        if (Renderer == null || _blit == null) return;
+        var sw = Stopwatch.StartNew();
+        EnsureTarget();
+        var target = _target!;
+        GraphicsDevice.SetRenderTarget(target);
+        Renderer.Draw(Scene, target.Width, target.Height);
+        GraphicsDevice.SetRenderTarget(null);
+        GraphicsDevice.Clear(Color.Black);
+        _blit.Begin(SpriteSortMode.Immediate, BlendState.Opaque, SamplerState.PointClamp, DepthStencilState.None, RasterizerState.CullNone);
+        _blit.Draw(target, _area, Color.White);
+        _blit.End();
+        var drawSeconds = sw.Elapsed.TotalSeconds;
+        FrameDrawn?.Invoke(this, _updateSeconds, drawSeconds);
+
+        if (_quitAfterDraw)
+        {
+            if (_options.Screenshot != null) SaveScreenshot(_options.Screenshot, target);
+            Exit();
+        }
+    }
+
+    private void SaveScreenshot(string file, RenderTarget2D target)
+    {
+        try
+        {
+            var full = Path.GetFullPath(file);
+            Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+            using var stream = File.Create(full);
+            target.SaveAsPng(stream, target.Width, target.Height);
+            Log.Info($"screenshot {full} ({target.Width}x{target.Height}) after frame {Scene.Time.FrameCount}");
+        }
+        catch (IOException ex)
+        {
+            Log.Error($"screenshot {file} could not be written: {ex.Message}");
+            Environment.ExitCode = 1;
+        }
+    }
+
+    private void EnsureTarget()
+    {
+        if (_target != null && _target.Width == _area.Width && _target.Height == _area.Height) return;
+        _target?.Dispose();
+        _target = new RenderTarget2D(GraphicsDevice, _area.Width, _area.Height, false, SurfaceFormat.Color, DepthFormat.None,
+            MultiSamples, RenderTargetUsage.DiscardContents);
+    }
+
+    private void HandleHotkeys()
+    {
+        if (!IsActive) { _fullscreenKeyWasDown = false; return; }
+        var kb = Keyboard.GetState();
+        bool alt = kb.IsKeyDown(Keys.LeftAlt) || kb.IsKeyDown(Keys.RightAlt);
+        bool down = kb.IsKeyDown(Keys.F11) || (alt && kb.IsKeyDown(Keys.Enter));
+        if (down && !_fullscreenKeyWasDown) SetFullscreen(!_graphics.IsFullScreen);
+        _fullscreenKeyWasDown = down;
+    }
+
+    private void SetFullscreen(bool on)
+    {
+        if (on == _graphics.IsFullScreen) return;
+        _applying = true;
+        try
+        {
+            if (on)
+            {
+                _windowedSize = new Point(_graphics.PreferredBackBufferWidth, _graphics.PreferredBackBufferHeight);
+                var mode = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
+                _graphics.PreferredBackBufferWidth = mode.Width;
+                _graphics.PreferredBackBufferHeight = mode.Height;
+            }
+            else
+            {
+                _graphics.PreferredBackBufferWidth = _windowedSize.X;
+                _graphics.PreferredBackBufferHeight = _windowedSize.Y;
+            }
+            _graphics.IsFullScreen = on;
+            _graphics.ApplyChanges();
+        }
+        finally
+        {
+            _applying = false;
+        }
+        UpdateArea();
+    }
+
+    private void OnClientSizeChanged()
+    {
+        if (_applying) return;
+        var bounds = Window.ClientBounds;
+        if (bounds.Width <= 0 || bounds.Height <= 0) return;
+        if (!_graphics.IsFullScreen
+            && (bounds.Width != _graphics.PreferredBackBufferWidth || bounds.Height != _graphics.PreferredBackBufferHeight))
+        {
+            _applying = true;
+            try
+            {
+                _graphics.PreferredBackBufferWidth = bounds.Width;
+                _graphics.PreferredBackBufferHeight = bounds.Height;
+                _graphics.ApplyChanges();
+            }
+            finally
+            {
+                _applying = false;
+            }
+        }
+        UpdateArea();
+    }
+
+    private void UpdateArea()
+    {
+        var pp = GraphicsDevice.PresentationParameters;
+        _area = Host.GameArea.Fit(pp.BackBufferWidth, pp.BackBufferHeight, _aspect);
+        Scene.Screen.Width = _area.Width;
+        Scene.Screen.Height = _area.Height;
+    }
+
+    protected override void UnloadContent()
+    {
+        Renderer?.Dispose();
+        _target?.Dispose();
+        _blit?.Dispose();
+        base.UnloadContent();
+    }
+}

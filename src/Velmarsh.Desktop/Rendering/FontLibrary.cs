@@ -1,0 +1,67 @@
+using FontStashSharp;
+using Velmarsh.Engine;
+
+namespace Velmarsh.Desktop.Rendering;
+
+/// <summary>
+/// Font assets to FontStashSharp font systems. A font system holds the family's file first and DejaVu Sans
+/// after it, so a glyph the family lacks (Cyrillic, Turkish ı) still draws. Assets naming the same files share
+/// one system, and so one glyph atlas.
+/// </summary>
+internal sealed class FontLibrary : IDisposable
+{
+    private const string FallbackFamily = "DejaVu Sans";
+    private readonly Dictionary<string, FontSystem?> _systems = new();
+    private readonly Dictionary<string, byte[]> _files = new();
+
+    public FontFace Get(FontAsset asset)
+    {
+        if (asset.HostData is FontFace face) return face;
+        face = new FontFace(Build(asset, bold: false), Build(asset, bold: true));
+        asset.HostData = face;
+        return face;
+    }
+
+    private FontSystem? Build(FontAsset asset, bool bold)
+    {
+        var primary = asset.File ?? FontFiles.Find(asset.Family, bold);
+        var fallback = FontFiles.Find(FallbackFamily, bold) ?? FontFiles.Find(FallbackFamily, false);
+        var key = (primary ?? "") + "|" + (fallback ?? "");
+        if (_systems.TryGetValue(key, out var existing)) return existing;
+        var system = new FontSystem(new FontSystemSettings { TextureWidth = 1024, TextureHeight = 1024 });
+        int added = 0;
+        foreach (var file in new[] { primary, fallback == primary ? null : fallback })
+        {
+            if (file == null) continue;
+            try
+            {
+                system.AddFont(Read(file));
+                added++;
+            }
+            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException or InvalidOperationException)
+            {
+                Log.Error($"font file {file} cannot be read: {ex.Message}");
+            }
+        }
+        if (added == 0)
+        {
+            Log.Error($"no font file for '{asset.Path}' (family '{asset.Family}'); install fonts-dejavu-core");
+            system.Dispose();
+            system = null;
+        }
+        _systems[key] = system;
+        return system;
+    }
+
+    private byte[] Read(string file)
+    {
+        if (!_files.TryGetValue(file, out var bytes)) _files[file] = bytes = File.ReadAllBytes(file);
+        return bytes;
+    }
+
+    public void Dispose()
+    {
+        foreach (var s in _systems.Values) s?.Dispose();
+        _systems.Clear();
+    }
+}
