@@ -8,7 +8,8 @@ namespace com.quorvane.velmarsh;
 /// controller: the finger goes down on the controller's centre, then moves to the deflection the keys or
 /// stick ask for, and lifts when they are let go. The touches join the frame's touch list before the scene
 /// routes it, so every device works the controllers exactly as a finger does. A hidden controller is not
-/// pressed; a finger already down stays down, as a real one would.
+/// pressed; a finger already down stays down, as a real one would. The gamepad's Back button is not
+/// mapped here: the desktop host makes it the back key, as Escape.
 /// </summary>
 public sealed class VirtualFingers
 {
@@ -66,7 +67,7 @@ public sealed class VirtualFingers
         drive(_delete, input, camera, _gameScene.destroyButton,
             input.IsKeyDown(Key.Delete) || isDown(gamePad, GamePadButton.X), Vector2.Zero);
         drive(_help, input, camera, _gameScene.helpButton,
-            input.IsKeyDown(Key.H) || isDown(gamePad, GamePadButton.Back), Vector2.Zero);
+            input.IsKeyDown(Key.H) || isDown(gamePad, GamePadButton.B), Vector2.Zero);
         drive(_pause, input, camera, _gameScene.pauseButton,
             input.IsKeyDown(Key.P) || isDown(gamePad, GamePadButton.Start), Vector2.Zero);
     }

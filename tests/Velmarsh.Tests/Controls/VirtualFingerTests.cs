@@ -184,4 +184,29 @@ public class KeyboardAndGamePadTests
         bed.Frames(2);
         Assert.Equal(3, bed.machine.calls.Count);
     }
+
+    [Fact]
+    public void TheGamePadButtonsSwitchDeleteHelpAndPause()
+    {
+        using var bed = new ControlsTestBed(vehicles: 3);
+        var pad = bed.scene.Input.GamePad;
+        pad.Connected = true;
+        void Tap(GamePadButton b)
+        {
+            pad.SetDown(b, true);
+            bed.Frames(3);
+            pad.SetDown(b, false);
+            bed.Frames(2);
+        }
+        Tap(GamePadButton.Y);
+        Assert.Same(bed.machines[1], bed.game.currentVehicle);
+        Tap(GamePadButton.X);
+        Assert.Equal(2, bed.game.vehicles.Count);
+        Tap(GamePadButton.B);
+        Assert.Equal(1, bed.objectivesWindow.shows);
+        Tap(GamePadButton.Start);
+        Assert.Equal(MenuMode.LEVEL_PAUSED, bed.game.menuController!.mode);
+        Tap(GamePadButton.Back); // the host's back key, not a control
+        Assert.Equal((1, MenuMode.LEVEL_PAUSED), (bed.objectivesWindow.shows, bed.game.menuController.mode));
+    }
 }
