@@ -69,7 +69,7 @@ public sealed class ControlsTestBed : IDisposable
 
     public readonly GameManager gameManager;
     public readonly Scene scene;
-    public readonly Camera camera;
+    public readonly Velmarsh.Engine.Camera camera;
     public readonly GameScene game;
     public readonly SceneObject guiLayer, padBase, padStick, leftRightContainer, leftRightStick, upDownContainer, upButton,
         downButton, catchButton, pauseButton, helpButton, switchButton, destroyButton;
