@@ -9,7 +9,9 @@ internal sealed class CommandLineOptions
         Usage: Velmarsh.Desktop [options]
 
           --scene N|NAME     start in the scene with build index N or that name (default 0, the menu)
-          --level N          go straight into level N (stored for the game scene)
+          --level N          go straight into level N
+          --replay N         play level N with its solution tape (data/tapes/N.tape); with --headless, print
+                             the outcome and exit 0 when the level was completed, 1 otherwise
           --lang CODE        language code, e.g. gb, pl, ru, tr
           --fullscreen       start in fullscreen (F11 or Alt+Enter toggles it)
           --size WxH         window size in pixels (default 1280x720); its aspect ratio is kept
@@ -28,6 +30,7 @@ internal sealed class CommandLineOptions
 
     public string Scene { get; private set; } = "0";
     public string? Level { get; private set; }
+    public string? Replay { get; private set; }
     public string? Language { get; private set; }
     public bool Fullscreen { get; private set; }
     public int Width { get; private set; } = 1280;
@@ -63,6 +66,7 @@ internal sealed class CommandLineOptions
                     case "--help": case "-h": o.ShowHelp = true; break;
                     case "--scene": o.Scene = SceneName(Value()); break;
                     case "--level": o.Level = LevelNumber(Value()); break;
+                    case "--replay": o.Replay = LevelNumber(Value()); break;
                     case "--lang": o.Language = LanguageCode(Value()); break;
                     case "--fullscreen": o.Fullscreen = true; break;
                     case "--size": (o.Width, o.Height) = Size(Value()); o.SizeGiven = true; break;

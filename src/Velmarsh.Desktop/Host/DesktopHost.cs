@@ -18,7 +18,8 @@ internal static class DesktopHost
         scene.Screen.Height = options.Height;
         using var game = new VelmarshGame(options, scene);
         scene.InputSource = new DesktopInput(game);
-        GameLauncher.Start(scene, options.Scene, options.Level, options.Language);
+        if (options.Replay != null) WatchReplay(game, GameLauncher.StartReplay(scene, options.Replay, options.Language));
+        else GameLauncher.Start(scene, options.Scene, options.Level, options.Language);
         try
         {
             game.Run();
@@ -34,5 +35,28 @@ internal static class DesktopHost
             (audio as IDisposable)?.Dispose();
         }
         return Environment.ExitCode;
+    }
+
+    /// <summary>A visible replay ends a few seconds after its tape has (the exit code says whether the level was won).</summary>
+    private static void WatchReplay(VelmarshGame game, TapePlayer? player)
+    {
+        if (player == null)
+        {
+            Environment.ExitCode = 1;
+            VelmarshGame.QuitRequested = true;
+            return;
+        }
+        float finishedAt = -1f;
+        game.FrameDrawn += (_, _, _) =>
+        {
+            if (!player.Finished) return;
+            if (finishedAt < 0f)
+            {
+                finishedAt = player.Elapsed;
+                Log.Info(player.Completed ? $"replay: level completed after {player.Elapsed:0.00} s" : "replay: level not completed");
+                Environment.ExitCode = player.Completed ? 0 : 1;
+            }
+            if (game.Scene.Time.UnscaledTime > 0f && player.Elapsed - finishedAt > 3f) VelmarshGame.QuitRequested = true;
+        };
     }
 }

@@ -46,6 +46,34 @@ public static class GameLauncher
         else scene.LoadSceneNow(sceneArg);
     }
 
+    /// <summary>
+    /// Opens a level with its solution tape ("tapes/" + level) playing through the touch routing; the tape's
+    /// fingers join whatever input the scene already has. Null (with a log line) when the tape is missing or bad.
+    /// </summary>
+    public static TapePlayer? StartReplay(Scene scene, string level, string? language = null)
+    {
+        var text = Resources.IsSafe("tapes/" + level) ? scene.Resources.TryLoadText("tapes/" + level) : null;
+        if (text == null)
+        {
+            Log.Error($"no tape for level {level} (tapes/{level}.tape)");
+            return null;
+        }
+        Tape tape;
+        try
+        {
+            tape = Tape.Parse($"tapes/{level}.tape", text);
+        }
+        catch (FormatException ex)
+        {
+            Log.Error(ex.Message);
+            return null;
+        }
+        var player = new TapePlayer(tape, scene.InputSource);
+        scene.InputSource = player;
+        Start(scene, null, level, language);
+        return player;
+    }
+
     /// <summary>The world of a level number (1..8); bonus levels count as world 1.</summary>
     public static int WorldOf(int level) => level is >= 1 and <= 192 ? (level - 1) / 24 + 1 : 1;
 
