@@ -42,6 +42,9 @@ public sealed class VirtualFingers
     private readonly VirtualFinger _help = new(FIRST_FINGER_ID + 6);
     private readonly VirtualFinger _pause = new(FIRST_FINGER_ID + 7);
 
+    private bool _pauseKeyBefore;
+    private bool _pauseResumed;
+
     public VirtualFingers(GameScene gameScene) => _gameScene = gameScene;
 
     /// <summary>Adds this frame's simulated touches to <paramref name="input"/>; positions through <paramref name="camera"/>.</summary>
@@ -68,8 +71,18 @@ public sealed class VirtualFingers
             input.IsKeyDown(Key.Delete) || isDown(gamePad, GamePadButton.X), Vector2.Zero);
         drive(_help, input, camera, _gameScene.helpButton,
             input.IsKeyDown(Key.H) || isDown(gamePad, GamePadButton.B), Vector2.Zero);
-        drive(_pause, input, camera, _gameScene.pauseButton,
-            input.IsKeyDown(Key.P) || isDown(gamePad, GamePadButton.Start), Vector2.Zero);
+        bool pauseKey = input.IsKeyDown(Key.P) || isDown(gamePad, GamePadButton.Start);
+        bool pausePressed = pauseKey && !_pauseKeyBefore;
+        _pauseKeyBefore = pauseKey;
+        // The level window hides the controls while it shows, pause button included; a fresh press of the
+        // pause key then works the window's back (resume), as the pause button would have.
+        if (pausePressed && _gameScene.menuController?.mode == MenuMode.LEVEL_PAUSED && _gameScene.pauseButton is { ActiveInHierarchy: false })
+        {
+            _pauseResumed = true;
+            _gameScene.handleBackButton();
+        }
+        if (!pauseKey) _pauseResumed = false;
+        drive(_pause, input, camera, _gameScene.pauseButton, pauseKey && !_pauseResumed, Vector2.Zero);
     }
 
     /// <summary>

@@ -165,12 +165,12 @@ public partial class GameScene
             case "exit": click(); handleExitButton(); return false;
             case "skip": click(); handleSkipLevel(); return false;
             case "share": click(); gameManager?.onShareButtonPressed(); return false;
-            case "rateButton": click(); ratingWindow?.onButtonClicked(); return false;
-            case "star1": click(); ratingWindow?.onStarClicked(1); return false;
-            case "star2": click(); ratingWindow?.onStarClicked(2); return false;
-            case "star3": click(); ratingWindow?.onStarClicked(3); return false;
-            case "star4": click(); ratingWindow?.onStarClicked(4); return false;
-            case "star5": click(); ratingWindow?.onStarClicked(5); return false;
+            case "rateButton": ratingWindow?.onButtonClicked(); return false;
+            case "star1": ratingWindow?.onStarClicked(1); return false;
+            case "star2": ratingWindow?.onStarClicked(2); return false;
+            case "star3": ratingWindow?.onStarClicked(3); return false;
+            case "star4": ratingWindow?.onStarClicked(4); return false;
+            case "star5": ratingWindow?.onStarClicked(5); return false;
             case "tip": tipWindow?.handleShow(); return false;
             case "tipClose": tipWindow?.close(); return false;
             case "seeHint": click(); hintLoader?.LoadTip(); return false;
@@ -186,6 +186,7 @@ public partial class GameScene
         controller.setFingerID(fingerId);
     }
 
+    /// <summary>The button click; the rating window plays its own for its stars and button.</summary>
     private void click() => gameManager?.playButtonClickSound();
 
     /// <summary>Frees the first controller the finger holds, in the order switch, delete, help, pause, catch, pad, slider, up/down.</summary>
