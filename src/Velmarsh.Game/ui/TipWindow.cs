@@ -21,12 +21,12 @@ public class TipWindow : ModifierHost
     public Vector3 tempPosition;
     public SpriteRenderer? spriteRenderer;
 
+    /// <summary>The window's own sprite renderer is its panel; without one only the size animates.</summary>
     protected override void OnCreated()
     {
-        spriteRenderer = GetComponent<SpriteRenderer>()
-                         ?? throw new InvalidOperationException($"{SceneObject.Path}: the tip window needs its own sprite renderer");
+        spriteRenderer = GetComponent<SpriteRenderer>();
         scaleModifier = new ScaleModifier3D(Transform, 0.3f, 0f, 1f);
-        alphaModifier = new AlphaModifier(spriteRenderer, 0.3f, 0f, 1f);
+        if (spriteRenderer != null) alphaModifier = new AlphaModifier(spriteRenderer, 0.3f, 0f, 1f);
         tempPosition = Transform.Position;
     }
 
@@ -65,8 +65,8 @@ public class TipWindow : ModifierHost
         if (Scene.MainCamera is { } camera) Transform.SetParent(camera.Transform);
         setPosition(0f, 0f);
         scaleModifier!.reset(OPEN_CLOSE_DURATION, 0f, 1f);
-        alphaModifier!.reset(OPEN_CLOSE_DURATION, 0f, 1f);
-        registerModifier(alphaModifier);
+        alphaModifier?.reset(OPEN_CLOSE_DURATION, 0f, 1f);
+        if (alphaModifier != null) registerModifier(alphaModifier);
         registerModifier(scaleModifier);
         displayed = true;
     }
@@ -76,10 +76,10 @@ public class TipWindow : ModifierHost
     {
         playWoosh();
         clearModifiers();
-        Transform.SetParent(null);
+        if (Scene.MainCamera is { } camera && Transform.Parent == camera.Transform) Transform.SetParent(null);
         scaleModifier!.reset(OPEN_CLOSE_DURATION, Transform.LocalScale.X, 0f);
-        alphaModifier!.reset(OPEN_CLOSE_DURATION, spriteRenderer!.Color.A, 0f);
-        registerModifier(alphaModifier);
+        alphaModifier?.reset(OPEN_CLOSE_DURATION, spriteRenderer!.Color.A, 0f);
+        if (alphaModifier != null) registerModifier(alphaModifier);
         registerModifier(scaleModifier);
         displayed = false;
     }

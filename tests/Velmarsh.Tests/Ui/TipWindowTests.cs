@@ -137,4 +137,17 @@ public class TipWindowTests
             Assert.NotNull(button.GetComponent<Collider>());
         }
     }
+
+    [Fact]
+    public void A_window_without_a_panel_still_opens_and_closes()
+    {
+        using var bed = new UiBed("""<object name="bare"><component class="TipWindow"/></object>""");
+        var tip = bed.Scene.FindComponent<TipWindow>()!;
+        tip.handleShow();
+        bed.Runner.RunFrames(30);
+        Assert.Equal(1f, tip.Transform.LocalScale.X);
+        tip.handleShow();
+        bed.Runner.RunFrames(30);
+        Assert.Equal(0f, tip.Transform.LocalScale.X);
+    }
 }
