@@ -93,20 +93,20 @@ internal sealed class VelmarshGame : Game, IInputHost
     {
         HandleHotkeys();
         if (_quitAfterDraw) return;
-        var sw = Stopwatch.StartNew();
+        long started = Stopwatch.GetTimestamp();
         float dt = _options.FixedDelta ? FixedFrameTime : (float)gameTime.ElapsedGameTime.TotalSeconds;
         Scene.Screen.Width = _area.Width;
         Scene.Screen.Height = _area.Height;
         Scene.RunFrame(dt);
         _framesRun++;
         if (_options.Frames is { } limit && _framesRun >= limit) _quitAfterDraw = true;
-        _updateSeconds = sw.Elapsed.TotalSeconds;
+        _updateSeconds = Stopwatch.GetElapsedTime(started).TotalSeconds;
     }
 
     protected override void Draw(Microsoft.Xna.Framework.GameTime gameTime)
     {
         if (Renderer == null || _blit == null) return;
-        var sw = Stopwatch.StartNew();
+        long started = Stopwatch.GetTimestamp();
         EnsureTarget();
         var target = _target!;
         GraphicsDevice.SetRenderTarget(target);
@@ -116,7 +116,7 @@ internal sealed class VelmarshGame : Game, IInputHost
         _blit.Begin(SpriteSortMode.Immediate, BlendState.Opaque, SamplerState.PointClamp, DepthStencilState.None, RasterizerState.CullNone);
         _blit.Draw(target, _area, Color.White);
         _blit.End();
-        var drawSeconds = sw.Elapsed.TotalSeconds;
+        var drawSeconds = Stopwatch.GetElapsedTime(started).TotalSeconds;
         FrameDrawn?.Invoke(this, _updateSeconds, drawSeconds);
 
         if (_quitAfterDraw)
