@@ -16,7 +16,10 @@ internal static class DesktopHost
         scene.Screen.Width = options.Width;
         scene.Screen.Height = options.Height;
         using var game = new VelmarshGame(options, scene);
-        scene.InputSource = new DesktopInput(game);
+        var input = new DesktopInput(game);
+        game.KeyPressed += input.NoteKeyPressed;
+        scene.InputSource = input;
+        scene.State.Register("input", () => InputSnapshot.Describe(scene.Input));
         scene.LoadSceneNow(options.Scene);
         try
         {

@@ -28,7 +28,9 @@ internal sealed class VelmarshGame : Game, IInputHost
     private Rectangle _area;
     private Point _windowedSize;
     private bool _applying;
-    private bool _fullscreenKeyWasDown;
+    private bool _fullscreenRequested;
+    private bool _altDown;
+    private readonly HashSet<Keys> _keysHeld = new();
     private bool _quitAfterDraw;
     private int _framesRun;
 
@@ -56,7 +58,12 @@ internal sealed class VelmarshGame : Game, IInputHost
         TargetElapsedTime = TimeSpan.FromSeconds(FixedFrameTime);
         InactiveSleepTime = TimeSpan.FromMilliseconds(20);
         Window.ClientSizeChanged += (_, _) => OnClientSizeChanged();
+        Window.KeyDown += (_, e) => OnKeyDown(e.Key);
+        Window.KeyUp += (_, e) => OnKeyUp(e.Key);
     }
+
+    /// <summary>Keys as the window reports them, so a tap shorter than a frame still counts.</summary>
+    public event Action<Keys>? KeyPressed;
 
     public Scene Scene { get; }
 
@@ -151,14 +158,30 @@ internal sealed class VelmarshGame : Game, IInputHost
             MultiSamples, RenderTargetUsage.DiscardContents);
     }
 
+    private void OnKeyDown(Keys key)
+    {
+        if (!_keysHeld.Add(key)) return; // auto-repeat
+        if (key is Keys.LeftAlt or Keys.RightAlt) _altDown = true;
+        if (key == Keys.F11 || (key == Keys.Enter && _altDown)) _fullscreenRequested = true;
+        KeyPressed?.Invoke(key);
+    }
+
+    private void OnKeyUp(Keys key)
+    {
+        _keysHeld.Remove(key);
+        if (key is Keys.LeftAlt or Keys.RightAlt) _altDown = _keysHeld.Contains(Keys.LeftAlt) || _keysHeld.Contains(Keys.RightAlt);
+    }
+
     private void HandleHotkeys()
     {
-        if (!IsActive) { _fullscreenKeyWasDown = false; return; }
-        var kb = Keyboard.GetState();
-        bool alt = kb.IsKeyDown(Keys.LeftAlt) || kb.IsKeyDown(Keys.RightAlt);
-        bool down = kb.IsKeyDown(Keys.F11) || (alt && kb.IsKeyDown(Keys.Enter));
-        if (down && !_fullscreenKeyWasDown) SetFullscreen(!_graphics.IsFullScreen);
-        _fullscreenKeyWasDown = down;
+        if (!IsActive)
+        {
+            _keysHeld.Clear();
+            _altDown = false;
+        }
+        if (!_fullscreenRequested) return;
+        _fullscreenRequested = false;
+        SetFullscreen(!_graphics.IsFullScreen);
     }
 
     private void SetFullscreen(bool on)
@@ -215,7 +238,10 @@ internal sealed class VelmarshGame : Game, IInputHost
     private void UpdateArea()
     {
         var pp = GraphicsDevice.PresentationParameters;
-        _area = Host.GameArea.Fit(pp.BackBufferWidth, pp.BackBufferHeight, _aspect);
+        var area = Host.GameArea.Fit(pp.BackBufferWidth, pp.BackBufferHeight, _aspect);
+        if (area != _area && _area != Rectangle.Empty)
+            Log.Info($"window {pp.BackBufferWidth}x{pp.BackBufferHeight}{(_graphics.IsFullScreen ? " fullscreen" : "")}: game area {area.Width}x{area.Height} at {area.X},{area.Y}");
+        _area = area;
         Scene.Screen.Width = _area.Width;
         Scene.Screen.Height = _area.Height;
     }
