@@ -132,7 +132,16 @@ wait "$app" 2>/dev/null
 tr -d ' \n' <"$work/unfocused.json" 2>/dev/null | grep -q '"touches":\[\],"pointerHeld":false,"pointer":\[[0-9.,]*\],"keys":\[\]'
 check focus-loss-releases-everything test $? -eq 0
 
-# 8. The command line documents itself and refuses what it does not know.
+# 8. Closed from outside (as a session ending closes it), the game ends its loop, flushes and writes its dump.
+DISPLAY=$display ALSOFT_DRIVERS=null "$exe" --dump-state "$work/closed.json" >"$work/closed.log" 2>&1 &
+app=$!
+wid=$(window_of)
+kill -TERM "$app" 2>/dev/null
+wait "$app"
+closed=$?
+check clean-exit-when-closed test "$closed" -eq 0 -a -s "$work/closed.json"
+
+# 9. The command line documents itself and refuses what it does not know.
 "$exe" --help 2>&1 | grep -q -- '--screenshot FILE'
 check help-text test $? -eq 0
 "$exe" --frames nope >/dev/null 2>&1

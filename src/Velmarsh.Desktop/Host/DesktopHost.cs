@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Velmarsh.Desktop.Audio;
 using Velmarsh.Desktop.Cli;
 using Velmarsh.Desktop.Input;
@@ -21,6 +22,15 @@ internal static class DesktopHost
         scene.InputSource = input;
         scene.State.Register("input", () => InputSnapshot.Describe(scene.Input));
         scene.LoadSceneNow(options.Scene);
+        // Closing from outside (Ctrl+C, a session ending) ends the game the same way as closing its window.
+        using var onInterrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, Quit);
+        using var onTerminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, Quit);
+        using var onHangUp = PosixSignalRegistration.Create(PosixSignal.SIGHUP, Quit);
+        void Quit(PosixSignalContext context)
+        {
+            context.Cancel = true;
+            game.RequestQuit();
+        }
         try
         {
             game.Run();

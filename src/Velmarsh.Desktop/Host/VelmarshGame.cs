@@ -32,6 +32,7 @@ internal sealed class VelmarshGame : Game, IInputHost
     private bool _altDown;
     private readonly HashSet<Keys> _keysHeld = new();
     private bool _quitAfterDraw;
+    private volatile bool _quitRequested;
     private int _framesRun;
 
     public VelmarshGame(CommandLineOptions options, Scene scene, bool vsync = true)
@@ -96,8 +97,16 @@ internal sealed class VelmarshGame : Game, IInputHost
         Loaded?.Invoke(this);
     }
 
+    /// <summary>Asks the game to end after the current frame (from any thread, e.g. a signal handler).</summary>
+    public void RequestQuit() => _quitRequested = true;
+
     protected override void Update(Microsoft.Xna.Framework.GameTime gameTime)
     {
+        if (_quitRequested)
+        {
+            Exit();
+            return;
+        }
         HandleHotkeys();
         if (_quitAfterDraw) return;
         long started = Stopwatch.GetTimestamp();
