@@ -56,7 +56,7 @@ if [ -z "$display" ]; then fail xvfb "no virtual display could be started"; exit
 # 1. The program runs the demonstration scene for a fixed number of frames and exits cleanly.
 printf '[wave]\nfile = %s\n' "$work/audio.wav" >"$work/alsoft.conf"
 DISPLAY=$display ALSOFT_DRIVERS=wave ALSOFT_CONF="$work/alsoft.conf" \
-  timeout 120 "$exe" --frames $frames --fixed-dt --screenshot "$work/shot.png" \
+  timeout 120 "$exe" --scene demo --frames $frames --fixed-dt --screenshot "$work/shot.png" \
   --dump-state "$work/state.json" --prefs "$work/prefs" >"$work/run.log" 2>&1
 status=$?
 check desktop-run-exits-0 test "$status" -eq 0
@@ -85,12 +85,12 @@ check sound-reaches-output test "${rms:-0}" -gt 100
 check state-dump grep -q "\"frameCount\": $frames" "$work/state.json"
 
 # 5. With no sound device the game still runs, silent, saying so once.
-DISPLAY=$display ALSOFT_DRIVERS=none-such timeout 60 "$exe" --frames 10 --fixed-dt >"$work/silent.log" 2>&1
+DISPLAY=$display ALSOFT_DRIVERS=none-such timeout 60 "$exe" --scene demo --frames 10 --fixed-dt >"$work/silent.log" 2>&1
 silent=$?
 check runs-silent-without-sound-device test "$silent" -eq 0 -a "$(grep -c 'no sound device' "$work/silent.log")" -eq 1
 
 # 6. Headless: no window, no sound, the same scene and the same dump.
-env -u DISPLAY timeout 60 "$exe" --headless --frames 50 --dump-state "$work/headless.json" >"$work/headless.log" 2>&1
+env -u DISPLAY timeout 60 "$exe" --scene demo --headless --frames 50 --dump-state "$work/headless.json" >"$work/headless.log" 2>&1
 check headless-run test $? -eq 0
 check headless-dump grep -q '"frameCount": 50' "$work/headless.json"
 

@@ -5,5 +5,7 @@ public static class BenchmarkRegistry
     public static List<IBenchmark> All { get; } = new()
     {
         new TemplateInstantiateBenchmark(),
+        new LevelBenchmark(),
+        new PhysicsStepBenchmark(),
     };
 }

@@ -23,6 +23,8 @@ internal static class Program
         }
 
         PreferencesHook.UseFolder(options.PrefsDir);
+        PreferencesHook.FlushAction = () => com.quorvane.velmarsh.GamePlatform.Preferences.Flush();
+        if (!options.Headless) com.quorvane.velmarsh.GameLauncher.InstallDesktopServices(() => VelmarshGame.QuitRequested = true);
         LaunchInfo.Store(options);
         var dataRoot = options.DataDir != null ? Path.GetFullPath(options.DataDir) : Resources.FindDataRoot();
         if (!File.Exists(Path.Combine(dataRoot, "scenes", "scenes.xml")))

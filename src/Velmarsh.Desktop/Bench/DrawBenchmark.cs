@@ -70,7 +70,7 @@ internal static class DrawBenchmark
 
     private static int CountParticles(Scene scene)
     {
-        var list = new List<DemoParticleStream>();
+        var list = new List<ParticleEmitter>();
         scene.FindComponents(list);
         return list.Sum(s => s.ParticleCount);
     }
@@ -128,15 +128,17 @@ internal static class DrawBenchmark
             var o = scene.CreateObject("Stream " + k);
             o.Transform.LocalPosition = new Vector3(-4.5f + 3f * k, -3f, 0);
             o.Transform.LocalRotation = 70f + 10f * k;
-            var p = o.AddComponent<DemoParticleStream>();
+            var p = o.AddComponent<ParticleEmitter>();
             p.Lifetime = 2f;
-            p.Rate = Particles / 4f / p.Lifetime;
+            p.EmissionRate = Particles / 4f / p.Lifetime;
+            p.MaxParticles = Particles / 4 + 20;
             p.StartSpeed = 6f;
-            p.Spread = 14f;
-            p.Gravity = -5f;
-            p.Size = 0.1f;
+            p.Direction = new Vector2(1, 0);
+            p.ConeAngle = 14f;
+            p.GravityScale = 0.5f;
+            p.StartSize = 0.1f;
             p.SortingOrder = 50;
-            p.Color = new Engine.Color(0.23f, 0.56f, 0.94f);
+            p.StartColor = new Engine.Color(0.23f, 0.56f, 0.94f);
             p.EndColor = new Engine.Color(0.8f, 0.9f, 1f, 0.25f);
         }
     }

@@ -8,8 +8,10 @@ internal sealed class CommandLineOptions
     public const string Help = """
         Usage: Velmarsh.Desktop [options]
 
-          --scene N          start in the scene with build index N (default 0)
-          --level N          go straight into level N (stored for the game scene)
+          --scene N|NAME     start in the scene with build index N or that name (default 0, the menu)
+          --level N          go straight into level N
+          --replay N         play level N with its solution tape (data/tapes/N.tape); with --headless, print
+                             the outcome and exit 0 when the level was completed, 1 otherwise
           --lang CODE        language code, e.g. gb, pl, ru, tr
           --fullscreen       start in fullscreen (F11 or Alt+Enter toggles it)
           --size WxH         window size in pixels (default 1280x720); its aspect ratio is kept
@@ -26,8 +28,9 @@ internal sealed class CommandLineOptions
         Controls: the mouse is the finger (left button), Escape is back, F11 or Alt+Enter switches fullscreen.
         """;
 
-    public int Scene { get; private set; }
+    public string Scene { get; private set; } = "0";
     public string? Level { get; private set; }
+    public string? Replay { get; private set; }
     public string? Language { get; private set; }
     public bool Fullscreen { get; private set; }
     public int Width { get; private set; } = 1280;
@@ -61,8 +64,9 @@ internal sealed class CommandLineOptions
                 switch (a)
                 {
                     case "--help": case "-h": o.ShowHelp = true; break;
-                    case "--scene": o.Scene = Count(a, Value(), allowZero: true); break;
+                    case "--scene": o.Scene = SceneName(Value()); break;
                     case "--level": o.Level = LevelNumber(Value()); break;
+                    case "--replay": o.Replay = LevelNumber(Value()); break;
                     case "--lang": o.Language = LanguageCode(Value()); break;
                     case "--fullscreen": o.Fullscreen = true; break;
                     case "--size": (o.Width, o.Height) = Size(Value()); o.SizeGiven = true; break;
@@ -92,6 +96,13 @@ internal sealed class CommandLineOptions
         if (!int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var n) || (!allowZero && n == 0))
             throw new FormatException($"{option} takes a {(allowZero ? "" : "positive ")}whole number, not '{text}'");
         return n;
+    }
+
+    /// <summary>A build index or a scene name of letters and digits.</summary>
+    private static string SceneName(string text)
+    {
+        if (text.Length is > 0 and <= 32 && text.All(char.IsAsciiLetterOrDigit)) return text;
+        throw new FormatException($"--scene takes a build index or a scene name, not '{text}'");
     }
 
     /// <summary>A level number, or "temp" for the editor's test level.</summary>

@@ -2,6 +2,7 @@ using System.Runtime.InteropServices;
 using Velmarsh.Desktop.Audio;
 using Velmarsh.Desktop.Cli;
 using Velmarsh.Desktop.Input;
+using com.quorvane.velmarsh;
 using Velmarsh.Engine;
 
 namespace Velmarsh.Desktop.Host;
@@ -21,15 +22,16 @@ internal static class DesktopHost
         game.KeyPressed += input.NoteKeyPressed;
         scene.InputSource = input;
         scene.State.Register("input", () => InputSnapshot.Describe(scene.Input));
-        scene.LoadSceneNow(options.Scene);
+        if (options.Replay != null) WatchReplay(game, GameLauncher.StartReplay(scene, options.Replay, options.Language));
+        else GameLauncher.Start(scene, options.Scene, options.Level, options.Language);
         // Closing from outside (Ctrl+C, a session ending) ends the game the same way as closing its window.
         using var onInterrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, Quit);
         using var onTerminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, Quit);
         using var onHangUp = PosixSignalRegistration.Create(PosixSignal.SIGHUP, Quit);
-        void Quit(PosixSignalContext context)
+        static void Quit(PosixSignalContext context)
         {
             context.Cancel = true;
-            game.RequestQuit();
+            VelmarshGame.QuitRequested = true;
         }
         try
         {
@@ -46,5 +48,28 @@ internal static class DesktopHost
             (audio as IDisposable)?.Dispose();
         }
         return Environment.ExitCode;
+    }
+
+    /// <summary>A visible replay ends a few seconds after its tape has (the exit code says whether the level was won).</summary>
+    private static void WatchReplay(VelmarshGame game, TapePlayer? player)
+    {
+        if (player == null)
+        {
+            Environment.ExitCode = 1;
+            VelmarshGame.QuitRequested = true;
+            return;
+        }
+        float finishedAt = -1f;
+        game.FrameDrawn += (_, _, _) =>
+        {
+            if (!player.Finished) return;
+            if (finishedAt < 0f)
+            {
+                finishedAt = player.Elapsed;
+                Log.Info(player.Completed ? $"replay: level completed after {player.Elapsed:0.00} s" : "replay: level not completed");
+                Environment.ExitCode = player.Completed ? 0 : 1;
+            }
+            if (game.Scene.Time.UnscaledTime > 0f && player.Elapsed - finishedAt > 3f) VelmarshGame.QuitRequested = true;
+        };
     }
 }

@@ -1,4 +1,5 @@
 using Velmarsh.Desktop.Cli;
+using com.quorvane.velmarsh;
 using Velmarsh.Engine;
 
 namespace Velmarsh.Desktop.Host;
@@ -13,7 +14,8 @@ internal static class HeadlessHost
         var runner = new HeadlessRunner(dataRoot, VelmarshGame.FixedFrameTime);
         runner.Scene.Screen.Width = options.Width;
         runner.Scene.Screen.Height = options.Height;
-        runner.LoadScene(options.Scene);
+        if (options.Replay != null) return Replay(options, runner);
+        GameLauncher.Start(runner.Scene, options.Scene, options.Level, options.Language);
         int frames = options.Frames ?? DefaultFrames;
         runner.RunFrames(frames);
         PreferencesHook.Flush();
@@ -21,5 +23,22 @@ internal static class HeadlessHost
         if (options.DumpState != null)
             StateDump.Write(options.DumpState, runner.Scene, LaunchInfo.Describe("headless", "recorded", options.Width, options.Height));
         return 0;
+    }
+
+    /// <summary>Plays a level's tape to its end and reports whether the level was completed in time.</summary>
+    private static int Replay(CommandLineOptions options, HeadlessRunner runner)
+    {
+        var player = GameLauncher.StartReplay(runner.Scene, options.Replay!, options.Language);
+        if (player == null) return 1;
+        int cap = (int)((player.Tape.Limit + 5f) / VelmarshGame.FixedFrameTime);
+        for (int frame = 0; !player.Finished && frame < cap; frame++) runner.RunFrames(1);
+        var state = runner.Scene.FindComponent<GameScene>()?.gameState.ToString() ?? "no game scene";
+        Console.WriteLine(player.Completed
+            ? $"replay level {options.Replay}: completed after {player.Elapsed:0.00} s of game time"
+            : $"replay level {options.Replay}: not completed ({state}) after {player.Elapsed:0.00} s of game time");
+        PreferencesHook.Flush();
+        if (options.DumpState != null)
+            StateDump.Write(options.DumpState, runner.Scene, LaunchInfo.Describe("headless", "recorded", options.Width, options.Height));
+        return player.Completed ? 0 : 1;
     }
 }

@@ -17,6 +17,9 @@ namespace Velmarsh.Desktop.Host;
 /// </summary>
 internal sealed class VelmarshGame : Game, IInputHost
 {
+    /// <summary>Set by the game (the exit window) or a signal handler to end the run cleanly after the current frame.</summary>
+    public static volatile bool QuitRequested;
+
     public const float FixedFrameTime = 1f / 60f;
     private const int MultiSamples = 4;
 
@@ -32,7 +35,6 @@ internal sealed class VelmarshGame : Game, IInputHost
     private bool _altDown;
     private readonly HashSet<Keys> _keysHeld = new();
     private bool _quitAfterDraw;
-    private volatile bool _quitRequested;
     private int _framesRun;
 
     public VelmarshGame(CommandLineOptions options, Scene scene, bool vsync = true)
@@ -97,18 +99,11 @@ internal sealed class VelmarshGame : Game, IInputHost
         Loaded?.Invoke(this);
     }
 
-    /// <summary>Asks the game to end after the current frame (from any thread, e.g. a signal handler).</summary>
-    public void RequestQuit() => _quitRequested = true;
-
     protected override void Update(Microsoft.Xna.Framework.GameTime gameTime)
     {
-        if (_quitRequested)
-        {
-            Exit();
-            return;
-        }
         HandleHotkeys();
         if (_quitAfterDraw) return;
+        if (QuitRequested) { _quitAfterDraw = true; return; }
         long started = Stopwatch.GetTimestamp();
         float dt = _options.FixedDelta ? FixedFrameTime : (float)gameTime.ElapsedGameTime.TotalSeconds;
         Scene.Screen.Width = _area.Width;

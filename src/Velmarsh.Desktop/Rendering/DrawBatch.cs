@@ -19,6 +19,7 @@ internal sealed class DrawBatch : IDisposable
     private readonly VertexPositionColorTexture[] _vertices = new VertexPositionColorTexture[MaxVertices];
     private readonly short[] _indices = new short[MaxIndices];
     private Texture2D? _texture;
+    private bool _wrap;
     private int _vertexCount;
     private int _indexCount;
 
@@ -77,13 +78,15 @@ internal sealed class DrawBatch : IDisposable
     /// Room for <paramref name="vertices"/> vertices and <paramref name="indices"/> indices of one texture;
     /// returns the first vertex slot. Call <see cref="Put"/> and <see cref="Index"/> to fill it.
     /// </summary>
-    public int Reserve(Texture2D texture, int vertices, int indices)
+    /// <param name="wrap">Texture coordinates beyond 0..1 repeat the texture (terrain fills and edge strips).</param>
+    public int Reserve(Texture2D texture, int vertices, int indices, bool wrap = false)
     {
         if (vertices > MaxVertices || indices > MaxIndices) throw new ArgumentOutOfRangeException(nameof(vertices), "shape too large for one batch");
-        if (!ReferenceEquals(texture, _texture) || _vertexCount + vertices > MaxVertices || _indexCount + indices > MaxIndices)
+        if (!ReferenceEquals(texture, _texture) || wrap != _wrap || _vertexCount + vertices > MaxVertices || _indexCount + indices > MaxIndices)
         {
             Flush();
             _texture = texture;
+            _wrap = wrap;
         }
         int first = _vertexCount;
         _vertexCount += vertices;
@@ -117,7 +120,7 @@ internal sealed class DrawBatch : IDisposable
         _device.BlendState = BlendState.AlphaBlend;
         _device.DepthStencilState = DepthStencilState.None;
         _device.RasterizerState = RasterizerState.CullNone;
-        _device.SamplerStates[0] = SamplerState.LinearClamp;
+        _device.SamplerStates[0] = _wrap ? SamplerState.LinearWrap : SamplerState.LinearClamp;
         _effect.Texture = _texture;
         _effect.CurrentTechnique.Passes[0].Apply();
         _device.DrawUserIndexedPrimitives(PrimitiveType.TriangleList, _vertices, 0, _vertexCount, _indices, 0, _indexCount / 3);

@@ -89,6 +89,7 @@ internal sealed class SceneRenderer : IDisposable
                 case TextField t: _text.Draw(t, scene.Resources.DefaultFont, r.Transform.LocalToWorld * _view); break;
                 case UiImage u: DrawUiImage(u); break;
                 case ParticleEmitter p: DrawParticles(p); break;
+                case PathTerrain terrain: DrawTerrain(terrain); break;
                 case RawImage raw: DrawRawImage(raw); break;
                 case ScreenFade f: DrawFade(f); break;
             }
@@ -281,16 +282,56 @@ internal sealed class SceneRenderer : IDisposable
         return c;
     }
 
+    // ---- terrain ------------------------------------------------------------------------------
+
+    /// <summary>The fill mesh with its repeating texture, then the dressed edge strips over it.</summary>
+    private void DrawTerrain(PathTerrain t)
+    {
+        var m = t.Transform.LocalToWorld * _view;
+        var color = TextDrawer.Premultiplied(t.Color);
+        float scale = new Vector2(m.M11, m.M12).Length(); // target pixels per local unit
+        // Repeating textures cannot live in the atlas: these sprites get textures of their own.
+        var fill = t.FillSprite is { } fs ? Sprites.Get(fs, scale * t.FillTextureSize / Math.Max(1f, fs.PixelWidth), repeating: true) : null;
+        if (fill != null) DrawMesh(fill.Texture!, t.FillVertices, t.FillUvs, t.FillIndices, m, color, wrap: true);
+        else DrawMesh(_batch.FlatTexture, t.FillVertices, null, t.FillIndices, m, color, wrap: false);
+        var strips = t.EdgeStrips;
+        for (int i = 0; i < strips.Count; i++)
+        {
+            var strip = strips[i];
+            if (strip.Sprite is not { } ss) continue;
+            var picture = Sprites.Get(ss, scale * t.EdgeThickness / Math.Max(1f, ss.PixelHeight), repeating: true);
+            if (picture != null) DrawMesh(picture.Texture!, strip.Vertices, strip.Uvs, strip.Indices, m, color, wrap: true);
+        }
+    }
+
+    /// <summary>A triangle mesh in local units; without uvs every vertex samples the flat-colour texel.</summary>
+    private void DrawMesh(Texture2D texture, Vector2[] vertices, Vector2[]? uvs, int[] indices, in Matrix3x2 m, XnaColor color, bool wrap)
+    {
+        if (indices.Length == 0) return;
+        int first = _batch.Reserve(texture, vertices.Length, indices.Length, wrap);
+        var flat = _batch.FlatUv;
+        for (int i = 0; i < vertices.Length; i++)
+        {
+            var uv = uvs == null ? flat : i < uvs.Length ? uvs[i] : Vector2.Zero;
+            _batch.Put(first + i, Vector2.Transform(vertices[i], m), uv, color);
+        }
+        for (int i = 0; i + 2 < indices.Length; i += 3) _batch.Index(first + indices[i], first + indices[i + 1], first + indices[i + 2]);
+    }
+
     // ---- particles, raw images, fade -------------------------------------------------------------
 
     private void DrawParticles(ParticleEmitter emitter)
     {
-        if (emitter is not IParticleView view) return;
-        int count = view.ParticleCount;
+        int count = emitter.ParticleCount;
+        var positions = emitter.Positions;
+        var sizes = emitter.Sizes;
+        var colors = emitter.Colors;
         Vector2 uv0 = _disc.Uv(Vector2.Zero), uv1 = _disc.Uv(Vector2.UnitX), uv2 = _disc.Uv(Vector2.One), uv3 = _disc.Uv(Vector2.UnitY);
         for (int i = 0; i < count; i++)
         {
-            view.GetParticle(i, out var world, out float size, out var c);
+            var world = positions[i];
+            float size = sizes[i];
+            var c = colors[i];
             if (c.A <= 0f) continue;
             var p = Vector2.Transform(world, _view);
             float h = Math.Max(0.75f, size * _pixelsPerUnit * 0.5f);

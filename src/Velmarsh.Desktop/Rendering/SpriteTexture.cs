@@ -25,6 +25,9 @@ internal sealed class SpriteTexture
     /// <summary>Texture pixels per sprite pixel (1 = the SVG's own size).</summary>
     public float Density;
 
+    /// <summary>A texture of its own (not an atlas page), so texture coordinates beyond 0..1 repeat it.</summary>
+    public bool Own;
+
     /// <summary>The file could not be read; it is not tried again.</summary>
     public bool Failed;
 }

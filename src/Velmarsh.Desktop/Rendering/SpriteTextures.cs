@@ -21,17 +21,19 @@ internal sealed class SpriteTextures
     public TimeSpan MakeTime { get; private set; }
 
     /// <summary>The picture for drawing <paramref name="sprite"/> at <paramref name="density"/> texture pixels per sprite pixel; null if it cannot be read.</summary>
-    public SpriteTexture? Get(Sprite sprite, float density)
+    /// <param name="repeating">The picture is drawn with texture coordinates beyond 0..1 (terrain): it gets a texture of its own.</param>
+    public SpriteTexture? Get(Sprite sprite, float density, bool repeating = false)
     {
         var entry = sprite.HostData as SpriteTexture;
         if (entry != null)
         {
             if (entry.Failed) return null;
-            if (!sprite.IsVector || Fits(entry.Density, density)) return entry;
+            if ((entry.Own || !repeating) && (!sprite.IsVector || Fits(entry.Density, density))) return entry;
+            if (sprite.IsVector) density = Math.Max(density, entry.Density);
         }
         entry ??= new SpriteTexture();
         sprite.HostData = entry;
-        Make(sprite, entry, Bucket(density));
+        Make(sprite, entry, Bucket(density), repeating || entry.Own);
         return entry.Failed ? null : entry;
     }
 
@@ -40,7 +42,7 @@ internal sealed class SpriteTextures
 
     private static bool Fits(float made, float wanted) => wanted <= made + 0.001f;
 
-    private void Make(Sprite sprite, SpriteTexture entry, float density)
+    private void Make(Sprite sprite, SpriteTexture entry, float density, bool own)
     {
         var sw = Stopwatch.StartNew();
         try
@@ -48,7 +50,10 @@ internal sealed class SpriteTextures
             var pixels = sprite.IsVector
                 ? ImageRasterizer.RasterizeSvg(sprite.File, sprite.PixelWidth, sprite.PixelHeight, density)
                 : ImageRasterizer.DecodeFile(sprite.File);
-            entry.Texture = _atlas.Add(pixels.Width, pixels.Height, pixels.Rgba, out entry.UvMin, out entry.UvSize);
+            entry.Texture = own
+                ? _atlas.AddOwn(pixels.Width, pixels.Height, pixels.Rgba, out entry.UvMin, out entry.UvSize)
+                : _atlas.Add(pixels.Width, pixels.Height, pixels.Rgba, out entry.UvMin, out entry.UvSize);
+            entry.Own = own || entry.UvSize == System.Numerics.Vector2.One;
             entry.Width = pixels.Width;
             entry.Height = pixels.Height;
             // A request capped by the largest texture side still counts as met, so it is not redone each frame.

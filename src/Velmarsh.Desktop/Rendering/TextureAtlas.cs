@@ -47,15 +47,7 @@ internal sealed class TextureAtlas : IDisposable
     /// <summary>Places premultiplied RGBA pixels; returns the texture and the picture's uv rectangle in it.</summary>
     public Texture2D Add(int width, int height, byte[] rgba, out Vector2 uvMin, out Vector2 uvSize)
     {
-        if (width > MaxItemSide || height > MaxItemSide)
-        {
-            var own = new Texture2D(_device, width, height, false, SurfaceFormat.Color);
-            own.SetData(rgba);
-            _loose.Add(own);
-            uvMin = Vector2.Zero;
-            uvSize = Vector2.One;
-            return own;
-        }
+        if (width > MaxItemSide || height > MaxItemSide) return AddOwn(width, height, rgba, out uvMin, out uvSize);
         int w = width + 2 * Pad, h = height + 2 * Pad;
         var (page, x, y) = Place(w, h);
         // The page may already be drawn from in the pending batch; its old pictures do not change, so the
@@ -64,6 +56,17 @@ internal sealed class TextureAtlas : IDisposable
         uvMin = new Vector2((x + Pad) / (float)PageSize, (y + Pad) / (float)PageSize);
         uvSize = new Vector2(width / (float)PageSize, height / (float)PageSize);
         return page.Texture;
+    }
+
+    /// <summary>A texture of its own for one picture (large ones, and repeating ones such as terrain fills).</summary>
+    public Texture2D AddOwn(int width, int height, byte[] rgba, out Vector2 uvMin, out Vector2 uvSize)
+    {
+        var own = new Texture2D(_device, width, height, false, SurfaceFormat.Color);
+        own.SetData(rgba);
+        _loose.Add(own);
+        uvMin = Vector2.Zero;
+        uvSize = Vector2.One;
+        return own;
     }
 
     private (Page, int, int) Place(int w, int h)

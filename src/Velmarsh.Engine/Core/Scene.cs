@@ -22,8 +22,17 @@ public sealed partial class Scene
     private int? _pendingSceneIndex;
     private string? _pendingSceneName;
 
+    [ThreadStatic] private static Scene? _current;
+
+    /// <summary>
+    /// The scene this thread runs (the last one made or stepped on it). The game's process-wide
+    /// singletons reach the engine through it; a desktop run has exactly one.
+    /// </summary>
+    public static Scene? Current => _current;
+
     public Scene(Resources resources)
     {
+        _current = this;
         Resources = resources;
         Sequences = new SequenceRunner(this);
         DelayedCalls = new DelayedCallRunner(this);
@@ -67,6 +76,7 @@ public sealed partial class Scene
     /// <summary>Runs one frame of <paramref name="realSeconds"/> real time.</summary>
     public void RunFrame(float realSeconds)
     {
+        _current = this;
         Time.Advance(realSeconds);
         Input.BeginFrame();
         InputSource?.Fill(Input, Time);

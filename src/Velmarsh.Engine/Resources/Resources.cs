@@ -42,7 +42,8 @@ public sealed class Resources
             for (var dir = new DirectoryInfo(start); dir != null; dir = dir.Parent)
             {
                 var candidate = Path.Combine(dir.FullName, "data");
-                if (File.Exists(Path.Combine(candidate, "scenes", "scenes.xml"))) return candidate;
+                if (File.Exists(Path.Combine(candidate, "scenes", "scenes.xml")) || Directory.Exists(Path.Combine(candidate, "languages")))
+                    return candidate;
             }
         }
         return Path.Combine(AppContext.BaseDirectory, "data");

@@ -61,7 +61,8 @@ internal sealed class TemplateCompiler
         {
             var baseTemplate = LoadNested(root, "mirrorOf", mirrorOf.Value);
             foreach (var n in baseTemplate.Nodes) _nodes.Add(n.Clone(0, mirror: true));
-            if (root.Attribute("name") is { } rename) _nodes[0].Name = rename.Value;
+            // The mirror image is an object of its own name ("TruckRight"), unless the file names it otherwise.
+            _nodes[0].Name = root.Attribute("name")?.Value ?? name[(name.LastIndexOf('/') + 1)..];
             return new Template(name, _file, _nodes);
         }
 
@@ -274,29 +275,23 @@ internal sealed class TemplateCompiler
         return new NodeReference(target, ReferenceKind.Component, type, ordinal);
     }
 
-    /// <summary>Finds a node by a path relative to <paramref name="from"/> ("a/b", ".", ".."), or from the file's top ("/root/a").</summary>
+    /// <summary>
+    /// Finds a node by a path relative to <paramref name="from"/> ("a/b", ".", ".."; ".." above a top-level
+    /// object reaches the file's top, so "../sibling" works between top-level objects), or from the file's top
+    /// ("/root/a"). Returns -1 when no object matches.
+    /// </summary>
     private int Resolve(string path, int from)
     {
-        var parts = path.Split('/');
-        int current = from;
-        int i = 0;
-        if (path.StartsWith('/'))
+        const int top = -1, none = -2;
+        int current = path.StartsWith('/') ? top : from;
+        foreach (var part in path.Split('/'))
         {
-            current = -1;
-            i = 1;
-            if (parts.Length < 2 || parts[1].Length == 0) return -1;
-            current = FindChild(-1, parts[1]);
-            if (current < 0) return -1;
-            i = 2;
-        }
-        for (; i < parts.Length; i++)
-        {
-            var part = parts[i];
             if (part.Length == 0 || part == ".") continue;
-            current = part == ".." ? (current < 0 ? -1 : _nodes[current].Parent) : FindChild(current, part);
-            if (current < 0) return -1;
+            if (part == "..") current = current == top ? none : _nodes[current].Parent;
+            else current = FindChild(current, part);
+            if (current == none) return -1;
         }
-        return current;
+        return current < 0 ? -1 : current;
     }
 
     private int FindChild(int parent, string name)
@@ -305,7 +300,7 @@ internal sealed class TemplateCompiler
         {
             if (_nodes[i].Parent == parent && _nodes[i].Name == name) return i;
         }
-        return -1;
+        return -2;
     }
 
     private TemplateException Error(XElement e, string? attribute, string message)

@@ -1,0 +1,103 @@
+using System.Numerics;
+using ABody = nkast.Aether.Physics2D.Dynamics.Body;
+using ABodyType = nkast.Aether.Physics2D.Dynamics.BodyType;
+
+namespace Velmarsh.Engine;
+
+/// <summary>
+/// One simulated body and the transform that follows it. A <see cref="RigidBody"/> owns one; a collider with no
+/// rigid body above it owns a static one of its own. The world writes the body's pose to the transform after each
+/// step and moves the body when game code moved the transform in between.
+/// </summary>
+internal sealed class PhysicsBody
+{
+    private Vector2 _syncedPosition;
+    private float _syncedRotation;
+
+    public PhysicsBody(PhysicsWorld world, Transform? transform, RigidBody? owner, RigidBodyType type)
+    {
+        World = world;
+        Transform = transform;
+        Owner = owner;
+        var p = transform?.Position ?? default;
+        Body = world.Aether.CreateBody(new(p.X, p.Y), (transform?.Rotation ?? 0f) * PhysicsMath.DegToRad, ToAether(type));
+        Body.Tag = this;
+        RememberPose();
+    }
+
+    public PhysicsWorld World { get; }
+    /// <summary>The transform that follows the body (null for the world's fixed ground).</summary>
+    public Transform? Transform { get; }
+    public RigidBody? Owner { get; }
+    public ABody Body { get; }
+    public List<Collider> Colliders { get; } = new();
+
+    /// <summary>Index in the world's body list, -1 once removed.</summary>
+    public int Index { get; set; } = -1;
+
+    public float GravityScale = 1f;
+
+    /// <summary>Depth of the transform in the hierarchy: parents are written before their children.</summary>
+    public int Depth;
+
+    public static ABodyType ToAether(RigidBodyType type) => type switch
+    {
+        RigidBodyType.Static => ABodyType.Static,
+        RigidBodyType.Kinematic => ABodyType.Kinematic,
+        _ => ABodyType.Dynamic,
+    };
+
+    /// <summary>Moves the body to its transform when game code moved the transform since the last sync.</summary>
+    public void PullFromTransform()
+    {
+        if (Transform == null) return;
+        var p = Transform.Position;
+        float r = Transform.Rotation;
+        if (p.X == _syncedPosition.X && p.Y == _syncedPosition.Y && r == _syncedRotation) return;
+        Body.SetTransform(new(p.X, p.Y), r * PhysicsMath.DegToRad);
+        Body.Awake = true;
+        RememberPose();
+    }
+
+    /// <summary>Writes the body's pose to the transform (depth kept).</summary>
+    public void PushToTransform()
+    {
+        if (Transform == null) return;
+        var bp = Body.Position;
+        float br = Body.Rotation * PhysicsMath.RadToDeg;
+        var p = Transform.Position;
+        bool bodyMoved = bp.X != _syncedBodyX || bp.Y != _syncedBodyY || br != _syncedBodyRotation;
+        // A parent transform that moved drags this one along; put it back where the body is.
+        bool transformMoved = p.X != _syncedPosition.X || p.Y != _syncedPosition.Y || Transform.Rotation != _syncedRotation;
+        if (!bodyMoved && !transformMoved) return;
+        Transform.Position = new Vector3(bp.X, bp.Y, p.Z);
+        Transform.Rotation = br;
+        RememberPose();
+    }
+
+    private float _syncedBodyX, _syncedBodyY, _syncedBodyRotation;
+
+    /// <summary>Records the current transform pose (as read back, so float round trips through parents never look like a move).</summary>
+    public void RememberPose()
+    {
+        if (Transform != null)
+        {
+            var p = Transform.Position;
+            _syncedPosition = new Vector2(p.X, p.Y);
+            _syncedRotation = Transform.Rotation;
+        }
+        var bp = Body.Position;
+        _syncedBodyX = bp.X;
+        _syncedBodyY = bp.Y;
+        _syncedBodyRotation = Body.Rotation * PhysicsMath.RadToDeg;
+    }
+
+    /// <summary>Puts the body where its transform is now (used when shapes are rebuilt or the body is re-enabled).</summary>
+    public void SnapToTransform()
+    {
+        if (Transform == null) return;
+        var p = Transform.Position;
+        Body.SetTransform(new(p.X, p.Y), Transform.Rotation * PhysicsMath.DegToRad);
+        RememberPose();
+    }
+}

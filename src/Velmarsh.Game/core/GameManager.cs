@@ -1,0 +1,315 @@
+using System.Globalization;
+using System.Numerics;
+using Velmarsh.Engine;
+
+namespace com.quorvane.velmarsh;
+
+/// <summary>
+/// The one object that outlives every scene change: settings, progress, controller layout records,
+/// the text table, the visible area and the level hand-over. Every persistent value lives in the
+/// preferences store under the keys read in <see cref="loadSettings"/>.
+/// </summary>
+public sealed class GameManager : Component
+{
+    public static GameManager? getInstance;
+
+    public AdvertManager? advertManager;
+    public AudioSource? clickSound;
+    public AudioSource? menuMusic;
+    public FontAsset? secondaryFont;
+
+    /// <summary>The game's store page (shared, and opened by the rating window); a setting.</summary>
+    public static string STORE_URL_ANDROID => GamePlatform.Addresses.StoreUrl;
+
+    public TextLoader textLoader = new();
+    public float screenHalfWidth;
+    public float screenHalfHeight;
+    public string levelToLoad = "1";
+    public int worldID = 1;
+
+    public string SETTING_LANGUAGE = "gb";
+    public bool SETTING_MUSIC_ENABLED = true;
+    public bool SETTING_SOUND_ENABLED = true;
+    public bool SETTINGS_CUTOM_CONTROLLERS;
+    public bool languageSelected;
+
+    public Vector3 helpButtonData = Vector3.One;
+    public Vector3 switchButtonData = Vector3.One;
+    public Vector3 deleteButtonData = Vector3.One;
+    public Vector3 catchButtonData = Vector3.One;
+    public Vector3 pauseButtonData = Vector3.One;
+    public Vector3 leftRightData = Vector3.One;
+    public Vector3 upDownData = Vector3.One;
+    public Vector3 digitalControllerData = Vector3.One;
+
+    public int world1MaxUnlockedLevel = 24;
+    public int world2MaxUnlockedLevel = 24;
+    public int world3MaxUnlockedLevel = 1;
+    public int world4MaxUnlockedLevel = 1;
+    public int world5MaxUnlockedLevel = 1;
+    public int world6MaxUnlockedLevel = 1;
+    public int world7MaxUnlockedLevel = 1;
+    public int world8MaxUnlockedLevel = 1;
+
+    public bool bonusLevel1Unlocked;
+    public bool bonusLevel2Unlocked;
+    public bool bonusLevel3Unlocked;
+    public bool bonusLevel4Unlocked;
+    public bool bonusLevel5Unlocked;
+    public bool bonusLevel6Unlocked;
+    public bool bonusLevel7Unlocked;
+    public bool bonusLevel8Unlocked;
+
+    public bool gameRated;
+    public bool consentGranted;
+
+    private static PreferencesStore Prefs => GamePlatform.Preferences;
+
+    protected override void OnCreated()
+    {
+        levelToLoad = "1";
+        worldID = 1;
+        if (!createSingleton()) return;
+        calculateConstants();
+        loadSettings();
+        loadLanguage();
+        InitializeSocialNetwork();
+        if (consentGranted) onConsentGranted();
+    }
+
+    /// <summary>Seconds of real time between automatic saves of changed settings and progress.</summary>
+    public const float AutoSaveInterval = 1f;
+
+    private float _lastSave;
+
+    /// <summary>
+    /// Writes changed preferences to disk about once a second, so progress survives a crash or a power cut
+    /// and not only a clean exit.
+    /// </summary>
+    protected override void OnUpdate()
+    {
+        if (getInstance != this || !Prefs.HasUnflushedChanges) return;
+        if (Time.UnscaledTime - _lastSave < AutoSaveInterval) return;
+        _lastSave = Time.UnscaledTime;
+        Prefs.Flush();
+    }
+
+    protected override void OnDestroyed()
+    {
+        if (getInstance != this) return;
+        Prefs.Flush();
+        getInstance = null;
+    }
+
+    /// <summary>Makes this the live manager, or removes this second copy (brought by a later menu load).</summary>
+    internal bool createSingleton()
+    {
+        if (getInstance != null && getInstance != this && !getInstance.IsDestroyed && getInstance.Scene == Scene)
+        {
+            Scene.DestroyImmediate(SceneObject);
+            return false;
+        }
+        getInstance = this;
+        SceneObject.KeepAcrossSceneLoads();
+        return true;
+    }
+
+    /// <summary>Half the visible area in world units, from the main camera; measured once.</summary>
+    internal void calculateConstants()
+    {
+        screenHalfHeight = Scene.MainCamera?.HalfHeight ?? 3.6f;
+        screenHalfWidth = (float)Scene.Screen.Width / Scene.Screen.Height * screenHalfHeight;
+    }
+
+    internal void loadSettings()
+    {
+        SETTING_LANGUAGE = Prefs.GetString("prefLanguage", "gb");
+        SETTING_MUSIC_ENABLED = Utils.getPrefsBool("prefMusic", true);
+        SETTING_SOUND_ENABLED = Utils.getPrefsBool("prefSound", true);
+        SETTINGS_CUTOM_CONTROLLERS = Utils.getPrefsBool("prefCustom", false);
+        languageSelected = Utils.getPrefsBool("prefLangSelected", false);
+        world1MaxUnlockedLevel = Prefs.GetInt("prefsWorld1", 24);
+        world2MaxUnlockedLevel = Prefs.GetInt("prefsWorld2", 24);
+        world3MaxUnlockedLevel = Prefs.GetInt("prefsWorld3", 1);
+        world4MaxUnlockedLevel = Prefs.GetInt("prefsWorld4", 1);
+        world5MaxUnlockedLevel = Prefs.GetInt("prefsWorld5", 1);
+        world6MaxUnlockedLevel = Prefs.GetInt("prefsWorld6", 1);
+        world7MaxUnlockedLevel = Prefs.GetInt("prefsWorld7", 1);
+        world8MaxUnlockedLevel = Prefs.GetInt("prefsWorld8", 1);
+        bonusLevel1Unlocked = Utils.getPrefsBool("bon1", false);
+        bonusLevel3Unlocked = Utils.getPrefsBool("bon3", false);
+        bonusLevel5Unlocked = Utils.getPrefsBool("bon5", false);
+        gameRated = Utils.getPrefsBool("gameRated", false);
+        consentGranted = Utils.getPrefsBool("consentGranted", false);
+        pauseButtonData = Utils.getPrefsVector3("prefPause", Vector3.One);
+        helpButtonData = Utils.getPrefsVector3("prefHelp", Vector3.One);
+        switchButtonData = Utils.getPrefsVector3("prefSwitch", Vector3.One);
+        deleteButtonData = Utils.getPrefsVector3("prefDelete", Vector3.One);
+        catchButtonData = Utils.getPrefsVector3("prefCatch", Vector3.One);
+        leftRightData = Utils.getPrefsVector3("prefLeftright", Vector3.One);
+        upDownData = Utils.getPrefsVector3("prefUpdown", Vector3.One);
+        digitalControllerData = Utils.getPrefsVector3("prefDigital", Vector3.One);
+    }
+
+    /// <summary>A fresh text table for <see cref="SETTING_LANGUAGE"/>; stored before it is filled.</summary>
+    internal void loadLanguage()
+    {
+        textLoader = new TextLoader();
+        textLoader.loadLanguageData(SETTING_LANGUAGE);
+    }
+
+    public TextLoader getTextLoader() => textLoader;
+
+    public AdvertManager? GetAdvertManager() => advertManager;
+
+    /// <summary>The progress counter of world w (1..8), or 0 for another w.</summary>
+    public int getWorldMaxUnlockedLevel(int w) => w switch
+    {
+        1 => world1MaxUnlockedLevel, 2 => world2MaxUnlockedLevel, 3 => world3MaxUnlockedLevel, 4 => world4MaxUnlockedLevel,
+        5 => world5MaxUnlockedLevel, 6 => world6MaxUnlockedLevel, 7 => world7MaxUnlockedLevel, 8 => world8MaxUnlockedLevel,
+        _ => 0,
+    };
+
+    private void setWorldMaxUnlockedLevel(int w, int m)
+    {
+        switch (w)
+        {
+            case 1: world1MaxUnlockedLevel = m; break;
+            case 2: world2MaxUnlockedLevel = m; break;
+            case 3: world3MaxUnlockedLevel = m; break;
+            case 4: world4MaxUnlockedLevel = m; break;
+            case 5: world5MaxUnlockedLevel = m; break;
+            case 6: world6MaxUnlockedLevel = m; break;
+            case 7: world7MaxUnlockedLevel = m; break;
+            case 8: world8MaxUnlockedLevel = m; break;
+        }
+    }
+
+    /// <summary>Advances the current world's progress when the won or skipped level is its highest unlocked one.</summary>
+    public void unlockNextLevel(int currentLevelID)
+    {
+        int w = worldID;
+        if (w < 1 || w > 8) return;
+        int m = getWorldMaxUnlockedLevel(w);
+        if (currentLevelID != (w - 1) * 24 + m) return;
+        setWorldMaxUnlockedLevel(w, m + 1);
+        Prefs.SetInt("prefsWorld" + w.ToString(CultureInfo.InvariantCulture), m + 1);
+    }
+
+    /// <summary>Persists the eight layout records and marks the layout as customised.</summary>
+    public void saveControllersData()
+    {
+        SETTINGS_CUTOM_CONTROLLERS = true;
+        Utils.setPrefsBool("prefCustom", true);
+        Utils.setPrefsVector3("prefPause", pauseButtonData);
+        Utils.setPrefsVector3("prefHelp", helpButtonData);
+        Utils.setPrefsVector3("prefSwitch", switchButtonData);
+        Utils.setPrefsVector3("prefDelete", deleteButtonData);
+        Utils.setPrefsVector3("prefCatch", catchButtonData);
+        Utils.setPrefsVector3("prefLeftright", leftRightData);
+        Utils.setPrefsVector3("prefUpdown", upDownData);
+        Utils.setPrefsVector3("prefDigital", digitalControllerData);
+    }
+
+    public void saveConsentGranted(bool granted)
+    {
+        consentGranted = granted;
+        Utils.setPrefsBool("consentGranted", granted);
+    }
+
+    public void saveGameRated()
+    {
+        gameRated = true;
+        Utils.setPrefsBool("gameRated", true);
+    }
+
+    public void setSoundEnabled(bool enabled)
+    {
+        SETTING_SOUND_ENABLED = enabled;
+        Utils.setPrefsBool("prefSound", enabled);
+    }
+
+    public void setMusicEnabled(bool enabled)
+    {
+        SETTING_MUSIC_ENABLED = enabled;
+        Utils.setPrefsBool("prefMusic", enabled);
+    }
+
+    public void unlockBonus1() => UnlockSavedBonus(ref bonusLevel1Unlocked, "bon1");
+    public void unlockBonus3() => UnlockSavedBonus(ref bonusLevel3Unlocked, "bon3");
+    public void unlockBonus5() => UnlockSavedBonus(ref bonusLevel5Unlocked, "bon5");
+
+    private static void UnlockSavedBonus(ref bool flag, string key)
+    {
+        flag = true;
+        Utils.setPrefsBool(key, true);
+        Prefs.Flush();
+    }
+
+    /// <summary>Switches language; choosing the current one again reloads nothing.</summary>
+    public void reloadLanguage(string newLanguage)
+    {
+        languageSelected = true;
+        secondaryFont = null;
+        Utils.setPrefsBool("prefLangSelected", true);
+        if (newLanguage == SETTING_LANGUAGE) return;
+        SETTING_LANGUAGE = newLanguage;
+        loadLanguage();
+        Prefs.SetString("prefLanguage", newLanguage);
+    }
+
+    public void loadSecondaryFont(string fontName) =>
+        secondaryFont = Resources.IsSafe("fonts/" + fontName) ? Scene.Resources.TryLoadFont("fonts/" + fontName) : null;
+
+    public void unloadSecondaryFontIfExists() => secondaryFont = null;
+
+    public void playButtonClickSound()
+    {
+        if (SETTING_SOUND_ENABLED) clickSound?.Play();
+    }
+
+    public void setLevelWorldID(int levelToLoad, int worldID)
+    {
+        this.levelToLoad = levelToLoad.ToString(CultureInfo.InvariantCulture);
+        this.worldID = worldID;
+    }
+
+    // ---- consent and the social network ---------------------------------------------------------
+
+    /// <summary>Starts the advertising service after consent, and the menu music if music is on.</summary>
+    public void onConsentGranted()
+    {
+        PassConsent();
+        advertManager?.Initialize(this);
+        if (SETTING_MUSIC_ENABLED && menuMusic != null) menuMusic.Play();
+    }
+
+    public void PassConsent() => GamePlatform.Advertising.SetHasUserConsent(true);
+
+    public void InitializeSocialNetwork()
+    {
+        var sdk = GamePlatform.SocialNetwork;
+        if (sdk.IsInitialized) sdk.ActivateApp();
+        else sdk.Init(InitCallback, OnHideGame);
+    }
+
+    public void InitCallback()
+    {
+        var sdk = GamePlatform.SocialNetwork;
+        if (sdk.IsInitialized) sdk.ActivateApp();
+        else Log.Info("Failed to Initialize the social network SDK");
+    }
+
+    public void OnHideGame(bool isGameShown) => Time.TimeScale = isGameShown ? 1f : 0f;
+
+    public void onShareButtonPressed() =>
+        GamePlatform.SocialNetwork.ShareLink(STORE_URL_ANDROID, "", "", null, ShareCallback);
+
+    public void ShareCallback(ShareResult result) =>
+        GamePlatform.Analytics.CustomEvent(result.Cancelled || !string.IsNullOrEmpty(result.Error)
+            ? "FACEBOOK_SHARE_CANCELED"
+            : "FACEBOOK_SHARE_SUCCESS");
+
+    /// <summary>Forgets the live manager (tests start each case from a fresh process state).</summary>
+    internal static void ResetForTests() => getInstance = null;
+}

@@ -1,0 +1,3 @@
+namespace com.quorvane.velmarsh;
+
+public class PlatformHorizontal : BasePlatform;

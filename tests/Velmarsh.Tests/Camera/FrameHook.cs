@@ -1,0 +1,11 @@
+using Velmarsh.Engine;
+
+namespace Velmarsh.Tests.Camera;
+
+/// <summary>Runs test code in a frame's update, where the game scene moves its camera.</summary>
+public sealed class FrameHook : Component
+{
+    public Action? update;
+
+    protected override void OnUpdate() => update?.Invoke();
+}
