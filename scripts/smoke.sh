@@ -17,6 +17,7 @@ check() { local name=$1; shift; if "$@"; then pass "$name"; else fail "$name"; f
 # What the checks need: a virtual X server with software OpenGL, fonts, ImageMagick to read the screenshot.
 need=()
 command -v Xvfb >/dev/null 2>&1 || need+=(xvfb)
+command -v xdotool >/dev/null 2>&1 || need+=(xdotool)
 [ -f /usr/share/fonts/truetype/dejavu/DejaVuSans.ttf ] || need+=(fonts-dejavu-core)
 command -v fc-match >/dev/null 2>&1 || need+=(fontconfig)
 ls /usr/lib/*/dri/swrast_dri.so >/dev/null 2>&1 || need+=(libgl1-mesa-dri)
@@ -93,7 +94,54 @@ env -u DISPLAY timeout 60 "$exe" --scene demo --headless --frames 50 --dump-stat
 check headless-run test $? -eq 0
 check headless-dump grep -q '"frameCount": 50' "$work/headless.json"
 
-# 7. The command line documents itself and refuses what it does not know.
+# 7. The mouse is finger 0, in game-area pixels from the bottom left; losing the focus ends every finger and
+#    key. xdotool holds the button (and a key) on the window and the state dump shows the last frame's input.
+window_of() {
+  # The window, once it has been mapped and has stayed the same for half a second (start-up may replace it).
+  local id="" last=""
+  for _ in $(seq 100); do
+    id=$(DISPLAY=$display xdotool search --onlyvisible --name '^Velmarsh$' 2>/dev/null | tail -n1)
+    if [ -n "$id" ] && [ "$id" = "$last" ]; then echo "$id"; return; fi
+    last=$id
+    sleep 0.5
+  done
+}
+DISPLAY=$display ALSOFT_DRIVERS=null timeout 60 "$exe" --frames 240 --fixed-dt --dump-state "$work/held.json" >"$work/held.log" 2>&1 &
+app=$!
+wid=$(window_of)
+if [ -n "$wid" ]; then
+  DISPLAY=$display xdotool mousemove --window "$wid" 640 300 mousedown 1
+  wait "$app"
+  DISPLAY=$display xdotool mouseup 1
+fi
+wait "$app" 2>/dev/null
+tr -d ' \n' <"$work/held.json" 2>/dev/null | grep -q '"touches":\[{"finger":0,"phase":"Stationary","x":640,"y":420}\],"pointerHeld":true'
+check mouse-is-finger-0 test $? -eq 0
+
+DISPLAY=$display ALSOFT_DRIVERS=null timeout 60 "$exe" --frames 240 --fixed-dt --dump-state "$work/unfocused.json" >"$work/unfocused.log" 2>&1 &
+app=$!
+wid=$(window_of)
+if [ -n "$wid" ]; then
+  DISPLAY=$display xdotool mousemove --window "$wid" 640 300 mousedown 1 keydown a
+  sleep 1
+  DISPLAY=$display xdotool windowunmap "$wid"
+  wait "$app"
+  DISPLAY=$display xdotool mouseup 1 keyup a
+fi
+wait "$app" 2>/dev/null
+tr -d ' \n' <"$work/unfocused.json" 2>/dev/null | grep -q '"touches":\[\],"pointerHeld":false,"pointer":\[[0-9.,]*\],"keys":\[\]'
+check focus-loss-releases-everything test $? -eq 0
+
+# 8. Closed from outside (as a session ending closes it), the game ends its loop, flushes and writes its dump.
+DISPLAY=$display ALSOFT_DRIVERS=null "$exe" --dump-state "$work/closed.json" >"$work/closed.log" 2>&1 &
+app=$!
+wid=$(window_of)
+kill -TERM "$app" 2>/dev/null
+wait "$app"
+closed=$?
+check clean-exit-when-closed test "$closed" -eq 0 -a -s "$work/closed.json"
+
+# 9. The command line documents itself and refuses what it does not know.
 "$exe" --help 2>&1 | grep -q -- '--screenshot FILE'
 check help-text test $? -eq 0
 "$exe" --frames nope >/dev/null 2>&1

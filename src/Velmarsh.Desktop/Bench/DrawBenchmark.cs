@@ -4,13 +4,14 @@ using Velmarsh.Desktop.Audio;
 using Velmarsh.Desktop.Cli;
 using Velmarsh.Desktop.Demo;
 using Velmarsh.Desktop.Host;
+using Velmarsh.Desktop.Input;
 using Velmarsh.Engine;
 
 namespace Velmarsh.Desktop.Bench;
 
 /// <summary>
 /// Frames per second of the desktop draw: 500 sprites of five pictures in mixed sorting order (so the texture
-/// changes often, as in a level) and 2,000 live particles, with vsync off. Reports frame rate, the CPU time of the
+/// changes often, as in a level), 2,000 live particles, three texts, a cable and a progress clock, with vsync off and the input devices read. Reports frame rate, the CPU time of the
 /// scene frame and of the draw, draw calls and the bytes allocated per frame after warm-up.
 /// </summary>
 internal static class DrawBenchmark
@@ -27,6 +28,8 @@ internal static class DrawBenchmark
         Build(scene);
         using var game = new VelmarshGame(options, scene, vsync: false);
         game.IsFixedTimeStep = false;
+        // Devices are read as in a real frame, so their cost and allocations count too.
+        scene.InputSource = new DesktopInput(game);
 
         int frame = 0;
         var wall = new Stopwatch();
@@ -94,6 +97,32 @@ internal static class DrawBenchmark
             r.Color = new Engine.Color(1f, 1f, 1f, 0.6f + 0.4f * random.NextSingle());
             o.AddComponent<DemoSpinner>().DegreesPerSecond = random.NextSingle() * 60f - 30f;
         }
+        // A few texts, a cable and a progress clock, so every kind of drawing is in the frame.
+        string[] texts = { "Poziom <color=yellow>ukończony</color>!", "Bölüm tamamlandı<br>ığüşöç", "Уровень <color=#FFD43B>пройден</color>" };
+        for (int i = 0; i < texts.Length; i++)
+        {
+            var o = scene.CreateObject("Text " + i);
+            o.Transform.LocalPosition = new Vector3(0f, 2.5f - i * 0.9f, 0f);
+            var t = o.AddComponent<TextField>();
+            t.Text = texts[i];
+            t.Size = 0.4f;
+            t.Bold = i == 0;
+            t.SortingOrder = 60;
+        }
+        var cable = scene.CreateObject("Cable");
+        var line = cable.AddComponent<LineRenderer>();
+        line.Color = Engine.Color.Black;
+        line.SortingOrder = 55;
+        var shape = cable.AddComponent<DemoCable>();
+        shape.From = new System.Numerics.Vector2(-5f, 2f);
+        shape.To = new System.Numerics.Vector2(5f, 2f);
+        shape.Points = 32;
+        var clock = scene.CreateObject("Clock");
+        var image = clock.AddComponent<UiImage>();
+        image.Sprite = scene.Resources.LoadSprite("gfx/demo/clock");
+        image.FillAmount = 0.6f;
+        image.SortingOrder = 58;
+
         for (int k = 0; k < 4; k++)
         {
             var o = scene.CreateObject("Stream " + k);

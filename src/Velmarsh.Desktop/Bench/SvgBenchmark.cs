@@ -8,7 +8,8 @@ namespace Velmarsh.Desktop.Bench;
 
 /// <summary>
 /// Time to rasterise and cache 30 SVG sprites (the first 30 under gfx/ by path; copies stand in when the data
-/// has fewer), on first use (parse, rasterise, upload) and on second use (the cached texture).
+/// has fewer), on first use (parse, rasterise, upload into the atlas) and on second use (the cached picture).
+/// Run it on a fresh process: the first sprite also pays for loading and compiling the SVG library.
 /// </summary>
 internal static class SvgBenchmark
 {
@@ -42,9 +43,11 @@ internal static class SvgBenchmark
             float density = g.GameArea.Height / 7.2f / Sprite.PixelsPerUnit;
             var first = Stopwatch.StartNew();
             long pixels = 0;
+            double firstSprite = 0;
             foreach (var s in sprites)
             {
                 var t = textures.Get(s, density);
+                if (firstSprite == 0) firstSprite = first.Elapsed.TotalMilliseconds;
                 pixels += t == null ? 0 : t.Width * (long)t.Height;
             }
             first.Stop();
@@ -52,7 +55,8 @@ internal static class SvgBenchmark
             foreach (var s in sprites) textures.Get(s, density);
             second.Stop();
             Console.WriteLine($"svg bench: {Count} sprites ({distinct} distinct files) at density {density:0.##}, {pixels / 1e6:0.00} Mpx in all");
-            Console.WriteLine($"  first use (parse, rasterise, upload): {first.Elapsed.TotalMilliseconds:0.0} ms ({first.Elapsed.TotalMilliseconds / Count:0.00} ms per sprite)");
+            double total = first.Elapsed.TotalMilliseconds;
+            Console.WriteLine($"  first use (parse, rasterise, upload): {total:0.0} ms in all; the first sprite {firstSprite:0.0} ms (library start-up and JIT), the other {Count - 1} {(total - firstSprite) / (Count - 1):0.00} ms each");
             Console.WriteLine($"  second use (cached): {second.Elapsed.TotalMilliseconds * 1000:0.0} us ({second.Elapsed.TotalMilliseconds * 1000 / Count:0.00} us per sprite)");
             g.Exit();
         };

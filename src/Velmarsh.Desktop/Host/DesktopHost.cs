@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Velmarsh.Desktop.Audio;
 using Velmarsh.Desktop.Cli;
 using Velmarsh.Desktop.Input;
@@ -17,9 +18,21 @@ internal static class DesktopHost
         scene.Screen.Width = options.Width;
         scene.Screen.Height = options.Height;
         using var game = new VelmarshGame(options, scene);
-        scene.InputSource = new DesktopInput(game);
+        var input = new DesktopInput(game);
+        game.KeyPressed += input.NoteKeyPressed;
+        scene.InputSource = input;
+        scene.State.Register("input", () => InputSnapshot.Describe(scene.Input));
         if (options.Replay != null) WatchReplay(game, GameLauncher.StartReplay(scene, options.Replay, options.Language));
         else GameLauncher.Start(scene, options.Scene, options.Level, options.Language);
+        // Closing from outside (Ctrl+C, a session ending) ends the game the same way as closing its window.
+        using var onInterrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, Quit);
+        using var onTerminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, Quit);
+        using var onHangUp = PosixSignalRegistration.Create(PosixSignal.SIGHUP, Quit);
+        static void Quit(PosixSignalContext context)
+        {
+            context.Cancel = true;
+            VelmarshGame.QuitRequested = true;
+        }
         try
         {
             game.Run();

@@ -17,7 +17,7 @@ namespace Velmarsh.Desktop.Host;
 /// </summary>
 internal sealed class VelmarshGame : Game, IInputHost
 {
-    /// <summary>Set by the game (the exit window) to end the run cleanly after the current frame.</summary>
+    /// <summary>Set by the game (the exit window) or a signal handler to end the run cleanly after the current frame.</summary>
     public static volatile bool QuitRequested;
 
     public const float FixedFrameTime = 1f / 60f;
@@ -31,7 +31,9 @@ internal sealed class VelmarshGame : Game, IInputHost
     private Rectangle _area;
     private Point _windowedSize;
     private bool _applying;
-    private bool _fullscreenKeyWasDown;
+    private bool _fullscreenRequested;
+    private bool _altDown;
+    private readonly HashSet<Keys> _keysHeld = new();
     private bool _quitAfterDraw;
     private int _framesRun;
 
@@ -59,7 +61,12 @@ internal sealed class VelmarshGame : Game, IInputHost
         TargetElapsedTime = TimeSpan.FromSeconds(FixedFrameTime);
         InactiveSleepTime = TimeSpan.FromMilliseconds(20);
         Window.ClientSizeChanged += (_, _) => OnClientSizeChanged();
+        Window.KeyDown += (_, e) => OnKeyDown(e.Key);
+        Window.KeyUp += (_, e) => OnKeyUp(e.Key);
     }
+
+    /// <summary>Keys as the window reports them, so a tap shorter than a frame still counts.</summary>
+    public event Action<Keys>? KeyPressed;
 
     public Scene Scene { get; }
 
@@ -97,20 +104,20 @@ internal sealed class VelmarshGame : Game, IInputHost
         HandleHotkeys();
         if (_quitAfterDraw) return;
         if (QuitRequested) { _quitAfterDraw = true; return; }
-        var sw = Stopwatch.StartNew();
+        long started = Stopwatch.GetTimestamp();
         float dt = _options.FixedDelta ? FixedFrameTime : (float)gameTime.ElapsedGameTime.TotalSeconds;
         Scene.Screen.Width = _area.Width;
         Scene.Screen.Height = _area.Height;
         Scene.RunFrame(dt);
         _framesRun++;
         if (_options.Frames is { } limit && _framesRun >= limit) _quitAfterDraw = true;
-        _updateSeconds = sw.Elapsed.TotalSeconds;
+        _updateSeconds = Stopwatch.GetElapsedTime(started).TotalSeconds;
     }
 
     protected override void Draw(Microsoft.Xna.Framework.GameTime gameTime)
     {
         if (Renderer == null || _blit == null) return;
-        var sw = Stopwatch.StartNew();
+        long started = Stopwatch.GetTimestamp();
         EnsureTarget();
         var target = _target!;
         GraphicsDevice.SetRenderTarget(target);
@@ -120,7 +127,7 @@ internal sealed class VelmarshGame : Game, IInputHost
         _blit.Begin(SpriteSortMode.Immediate, BlendState.Opaque, SamplerState.PointClamp, DepthStencilState.None, RasterizerState.CullNone);
         _blit.Draw(target, _area, Color.White);
         _blit.End();
-        var drawSeconds = sw.Elapsed.TotalSeconds;
+        var drawSeconds = Stopwatch.GetElapsedTime(started).TotalSeconds;
         FrameDrawn?.Invoke(this, _updateSeconds, drawSeconds);
 
         if (_quitAfterDraw)
@@ -155,14 +162,30 @@ internal sealed class VelmarshGame : Game, IInputHost
             MultiSamples, RenderTargetUsage.DiscardContents);
     }
 
+    private void OnKeyDown(Keys key)
+    {
+        if (!_keysHeld.Add(key)) return; // auto-repeat
+        if (key is Keys.LeftAlt or Keys.RightAlt) _altDown = true;
+        if (key == Keys.F11 || (key == Keys.Enter && _altDown)) _fullscreenRequested = true;
+        KeyPressed?.Invoke(key);
+    }
+
+    private void OnKeyUp(Keys key)
+    {
+        _keysHeld.Remove(key);
+        if (key is Keys.LeftAlt or Keys.RightAlt) _altDown = _keysHeld.Contains(Keys.LeftAlt) || _keysHeld.Contains(Keys.RightAlt);
+    }
+
     private void HandleHotkeys()
     {
-        if (!IsActive) { _fullscreenKeyWasDown = false; return; }
-        var kb = Keyboard.GetState();
-        bool alt = kb.IsKeyDown(Keys.LeftAlt) || kb.IsKeyDown(Keys.RightAlt);
-        bool down = kb.IsKeyDown(Keys.F11) || (alt && kb.IsKeyDown(Keys.Enter));
-        if (down && !_fullscreenKeyWasDown) SetFullscreen(!_graphics.IsFullScreen);
-        _fullscreenKeyWasDown = down;
+        if (!IsActive)
+        {
+            _keysHeld.Clear();
+            _altDown = false;
+        }
+        if (!_fullscreenRequested) return;
+        _fullscreenRequested = false;
+        SetFullscreen(!_graphics.IsFullScreen);
     }
 
     private void SetFullscreen(bool on)
@@ -219,7 +242,10 @@ internal sealed class VelmarshGame : Game, IInputHost
     private void UpdateArea()
     {
         var pp = GraphicsDevice.PresentationParameters;
-        _area = Host.GameArea.Fit(pp.BackBufferWidth, pp.BackBufferHeight, _aspect);
+        var area = Host.GameArea.Fit(pp.BackBufferWidth, pp.BackBufferHeight, _aspect);
+        if (area != _area && _area != Rectangle.Empty)
+            Log.Info($"window {pp.BackBufferWidth}x{pp.BackBufferHeight}{(_graphics.IsFullScreen ? " fullscreen" : "")}: game area {area.Width}x{area.Height} at {area.X},{area.Y}");
+        _area = area;
         Scene.Screen.Width = _area.Width;
         Scene.Screen.Height = _area.Height;
     }

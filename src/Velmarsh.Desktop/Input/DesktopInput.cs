@@ -38,12 +38,25 @@ internal sealed class DesktopInput : IInputSource
     };
 
     private readonly IInputHost _host;
+    private readonly bool[] _tapped = new bool[(int)Key.Count];
+    private bool _backTapped;
     private readonly Finger[] _fingers = new Finger[MaxFingers]; // slot 0 is the mouse
     private bool _mouseBlocked;
     private bool _backWasDown;
     private bool _hadFocus = true;
 
     public DesktopInput(IInputHost host) => _host = host;
+
+    /// <summary>
+    /// A key went down (from the window's key events). Polling alone misses a tap that starts and ends between
+    /// two frames; such a key is reported down for one frame.
+    /// </summary>
+    public void NoteKeyPressed(Keys key)
+    {
+        if (key == Keys.Escape) _backTapped = true;
+        var map = KeyMap.ToDevice;
+        for (int k = 1; k < map.Length; k++) if (map[k] == key) _tapped[k] = true;
+    }
 
     /// <summary>Reads the pad too (off in benchmarks and when no pad support is wanted).</summary>
     public bool ReadGamePad { get; set; } = true;
@@ -74,6 +87,8 @@ internal sealed class DesktopInput : IInputSource
             f.Held = false;
         }
         _mouseBlocked = Mouse.GetState().LeftButton == ButtonState.Pressed;
+        Array.Clear(_tapped);
+        _backTapped = false;
         input.PointerHeld = false;
         input.ReleaseAllKeys();
         input.GamePad.ReleaseAll();
@@ -195,12 +210,14 @@ internal sealed class DesktopInput : IInputSource
         var map = KeyMap.ToDevice;
         for (int k = 1; k < map.Length; k++)
         {
-            if (map[k] != Keys.None) input.SetKey((Key)k, kb.IsKeyDown(map[k]));
+            if (map[k] != Keys.None) input.SetKey((Key)k, kb.IsKeyDown(map[k]) || _tapped[k]);
         }
+        Array.Clear(_tapped);
         bool back = kb.IsKeyDown(Keys.Escape);
         if (ReadGamePad) back |= input.GamePad.Connected && input.GamePad.IsDown(GamePadButton.Back);
-        if (back && !_backWasDown) input.BackPressed = true;
-        _backWasDown = back;
+        if ((back && !_backWasDown) || _backTapped) input.BackPressed = true;
+        _backWasDown = back || _backTapped;
+        _backTapped = false;
     }
 
     private static void ReadPad(InputState input)

@@ -29,10 +29,22 @@ internal sealed class DrawBatch : IDisposable
         _effect = new BasicEffect(device) { TextureEnabled = true, VertexColorEnabled = true, LightingEnabled = false };
         White = new Texture2D(device, 1, 1, false, SurfaceFormat.Color);
         White.SetData(new[] { Color.White });
+        FlatTexture = White;
     }
 
     /// <summary>A 1×1 white texture for flat colour.</summary>
     public Texture2D White { get; }
+
+    /// <summary>Where flat colour is sampled from: a white texel (of an atlas page, so shapes share its batch).</summary>
+    public Texture2D FlatTexture { get; private set; }
+
+    public Vector2 FlatUv { get; private set; } = new(0.5f, 0.5f);
+
+    public void UseFlat(Texture2D texture, Vector2 uv)
+    {
+        FlatTexture = texture;
+        FlatUv = uv;
+    }
 
     /// <summary>Draw calls issued since <see cref="Begin"/>.</summary>
     public int DrawCalls { get; private set; }
@@ -60,7 +72,7 @@ internal sealed class DrawBatch : IDisposable
 
     /// <summary>An axis-aligned quad covering <paramref name="min"/>..<paramref name="max"/> in flat colour.</summary>
     public void Rectangle(Vector2 min, Vector2 max, Color color) =>
-        Quad(White, min, new(max.X, min.Y), max, new(min.X, max.Y), Vector2.Zero, Vector2.UnitX, Vector2.One, Vector2.UnitY, color);
+        Quad(FlatTexture, min, new(max.X, min.Y), max, new(min.X, max.Y), FlatUv, FlatUv, FlatUv, FlatUv, color);
 
     /// <summary>
     /// Room for <paramref name="vertices"/> vertices and <paramref name="indices"/> indices of one texture;

@@ -22,7 +22,8 @@ internal sealed class SceneRenderer : IDisposable
     private readonly DrawBatch _batch;
     private readonly FontLibrary _fonts = new();
     private readonly TextDrawer _text;
-    private readonly Texture2D _disc;
+    private readonly TextureAtlas _atlas;
+    private readonly SpriteTexture _disc = new();
     private readonly Dictionary<string, Engine.Color?> _materials = new();
     private readonly ConditionalWeakTable<RawImage, RawImageTexture> _rawImages = new();
     private readonly Vector2[] _fan = new Vector2[8];
@@ -42,11 +43,16 @@ internal sealed class SceneRenderer : IDisposable
         _device = device;
         _resources = resources;
         _batch = new DrawBatch(device);
-        Sprites = new SpriteTextures(device, _batch);
+        _atlas = new TextureAtlas(device, _batch);
+        Sprites = new SpriteTextures(_atlas);
         _text = new TextDrawer(device, _batch, _fonts);
+        // Flat colour and the particle disc live on the first atlas page, with the sprites.
+        var white = new byte[4 * 4 * 4];
+        Array.Fill(white, (byte)255);
+        var flat = _atlas.Add(4, 4, white, out var flatMin, out var flatSize);
+        _batch.UseFlat(flat, flatMin + flatSize * 0.5f);
         var disc = ImageRasterizer.Disc(64);
-        _disc = new Texture2D(device, disc.Width, disc.Height, false, SurfaceFormat.Color);
-        _disc.SetData(disc.Rgba);
+        _disc.Texture = _atlas.Add(disc.Width, disc.Height, disc.Rgba, out _disc.UvMin, out _disc.UvSize);
     }
 
     public SpriteTextures Sprites { get; }
@@ -106,11 +112,11 @@ internal sealed class SceneRenderer : IDisposable
             DrawTiled(s, sprite, size, m, color);
             return;
         }
-        var texture = Sprites.Get(sprite, Density(sprite, size, m));
-        if (texture == null) return;
+        var picture = Sprites.Get(sprite, Density(sprite, size, m));
+        if (picture == null) return;
         var half = size * 0.5f;
         float u0 = s.FlipX ? 1f : 0f, v0 = s.FlipY ? 1f : 0f;
-        QuadLocal(texture, -half, half, new Vector2(u0, v0), new Vector2(1f - u0, 1f - v0), m, color);
+        QuadLocal(picture, -half, half, new Vector2(u0, v0), new Vector2(1f - u0, 1f - v0), m, color);
     }
 
     /// <summary>Repeats the sprite at its own size from the bottom-left corner, cutting the last row and column.</summary>
@@ -118,8 +124,8 @@ internal sealed class SceneRenderer : IDisposable
     {
         var tile = sprite.Size;
         if (tile.X <= 0f || tile.Y <= 0f) return;
-        var texture = Sprites.Get(sprite, Density(sprite, tile, m));
-        if (texture == null) return;
+        var picture = Sprites.Get(sprite, Density(sprite, tile, m));
+        if (picture == null) return;
         int nx = (int)MathF.Ceiling(size.X / tile.X - 1e-4f), ny = (int)MathF.Ceiling(size.Y / tile.Y - 1e-4f);
         if ((long)nx * ny > MaxTiles) return;
         var origin = -size * 0.5f;
@@ -134,7 +140,7 @@ internal sealed class SceneRenderer : IDisposable
                 float u0 = 0f, u1 = part.X, v0 = 1f - part.Y, v1 = 1f;
                 if (s.FlipX) (u0, u1) = (1f - u0, 1f - u1);
                 if (s.FlipY) (v0, v1) = (1f - v0, 1f - v1);
-                QuadLocal(texture, min, max, new Vector2(u0, v0), new Vector2(u1, v1), m, color);
+                QuadLocal(picture, min, max, new Vector2(u0, v0), new Vector2(u1, v1), m, color);
             }
         }
     }
@@ -146,10 +152,15 @@ internal sealed class SceneRenderer : IDisposable
         return Math.Max(size.X * sx / Math.Max(1f, sprite.PixelWidth), size.Y * sy / Math.Max(1f, sprite.PixelHeight));
     }
 
-    /// <summary>A local rectangle min..max (y up) with the texture's top-left uv at (min.x, max.y).</summary>
-    private void QuadLocal(Texture2D texture, Vector2 min, Vector2 max, Vector2 uvTopLeft, Vector2 uvBottomRight, in Matrix3x2 m, XnaColor color)
+    /// <summary>
+    /// A local rectangle min..max (y up) showing the picture's part from <paramref name="uvTopLeft"/> (at min.x,
+    /// max.y) to <paramref name="uvBottomRight"/>, given as 0..1 across the picture.
+    /// </summary>
+    private void QuadLocal(SpriteTexture picture, Vector2 min, Vector2 max, Vector2 uvTopLeft, Vector2 uvBottomRight, in Matrix3x2 m, XnaColor color)
     {
-        _batch.Quad(texture,
+        uvTopLeft = picture.Uv(uvTopLeft);
+        uvBottomRight = picture.Uv(uvBottomRight);
+        _batch.Quad(picture.Texture!,
             Vector2.Transform(new Vector2(min.X, max.Y), m),
             Vector2.Transform(max, m),
             Vector2.Transform(new Vector2(max.X, min.Y), m),
@@ -166,27 +177,27 @@ internal sealed class SceneRenderer : IDisposable
         if (sprite == null || u.Color.A <= 0f || u.FillAmount <= 0f) return;
         var size = u.DrawSize;
         var m = u.Transform.LocalToWorld * _view;
-        var texture = Sprites.Get(sprite, Density(sprite, size, m));
-        if (texture == null) return;
+        var picture = Sprites.Get(sprite, Density(sprite, size, m));
+        if (picture == null) return;
         var color = TextDrawer.Premultiplied(u.Color);
         var half = size * 0.5f;
         float fill = u.FillAmount;
         switch (u.FillMethod)
         {
             case ImageFillMethod.Horizontal:
-                QuadLocal(texture, -half, new Vector2(-half.X + size.X * fill, half.Y), Vector2.Zero, new Vector2(fill, 1f), m, color);
+                QuadLocal(picture, -half, new Vector2(-half.X + size.X * fill, half.Y), Vector2.Zero, new Vector2(fill, 1f), m, color);
                 break;
             case ImageFillMethod.Vertical:
-                QuadLocal(texture, -half, new Vector2(half.X, -half.Y + size.Y * fill), new Vector2(0f, 1f - fill), Vector2.One, m, color);
+                QuadLocal(picture, -half, new Vector2(half.X, -half.Y + size.Y * fill), new Vector2(0f, 1f - fill), Vector2.One, m, color);
                 break;
             default:
-                DrawRadial(texture, half, fill, m, color);
+                DrawRadial(picture, half, fill, m, color);
                 break;
         }
     }
 
     /// <summary>A pie of the picture growing clockwise from twelve o'clock, as a fan from the centre.</summary>
-    private void DrawRadial(Texture2D texture, Vector2 half, float fill, in Matrix3x2 m, XnaColor color)
+    private void DrawRadial(SpriteTexture picture, Vector2 half, float fill, in Matrix3x2 m, XnaColor color)
     {
         float corner = MathF.Atan2(half.X, half.Y); // angle of the top-right corner, clockwise from up
         float end = fill * MathF.Tau;
@@ -195,12 +206,13 @@ internal sealed class SceneRenderer : IDisposable
         Span<float> corners = stackalloc float[] { corner, MathF.PI - corner, MathF.PI + corner, MathF.Tau - corner };
         for (int i = 0; i < corners.Length && corners[i] < end; i++) _fan[n++] = EdgePoint(corners[i], half);
         _fan[n++] = EdgePoint(end, half);
-        int v = _batch.Reserve(texture, n + 1, (n - 1) * 3);
-        _batch.Put(v, Vector2.Transform(Vector2.Zero, m), new Vector2(0.5f, 0.5f), color);
+        int v = _batch.Reserve(picture.Texture!, n + 1, (n - 1) * 3);
+        _batch.Put(v, Vector2.Transform(Vector2.Zero, m), picture.Uv(new Vector2(0.5f, 0.5f)), color);
         for (int i = 0; i < n; i++)
         {
             var p = _fan[i];
-            _batch.Put(v + 1 + i, Vector2.Transform(p, m), new Vector2(0.5f + p.X / (2f * half.X), 0.5f - p.Y / (2f * half.Y)), color);
+            var t = new Vector2(0.5f + p.X / (2f * half.X), 0.5f - p.Y / (2f * half.Y));
+            _batch.Put(v + 1 + i, Vector2.Transform(p, m), picture.Uv(t), color);
         }
         for (int i = 0; i < n - 1; i++) _batch.Index(v, v + 1 + i, v + 2 + i);
     }
@@ -225,7 +237,8 @@ internal sealed class SceneRenderer : IDisposable
         if (tint.A <= 0f) return;
         var color = TextDrawer.Premultiplied(tint);
         float half = Math.Max(0.5f, l.Width * _pixelsPerUnit * 0.5f);
-        int v = _batch.Reserve(_batch.White, n * 2, (n - 1) * 6);
+        int v = _batch.Reserve(_batch.FlatTexture, n * 2, (n - 1) * 6);
+        var uv = _batch.FlatUv;
         var prev = Vector2.Transform(l.GetWorldPoint(0), _view);
         var cur = prev;
         for (int i = 0; i < n; i++)
@@ -241,8 +254,8 @@ internal sealed class SceneRenderer : IDisposable
             float dot = Vector2.Dot(miter, normalIn);
             float length = dot > 0.5f ? half / dot : half * 2f;
             var offset = miter * length;
-            _batch.Put(v + 2 * i, cur + offset, Vector2.Zero, color);
-            _batch.Put(v + 2 * i + 1, cur - offset, Vector2.Zero, color);
+            _batch.Put(v + 2 * i, cur + offset, uv, color);
+            _batch.Put(v + 2 * i + 1, cur - offset, uv, color);
             if (i > 0)
             {
                 int a = v + 2 * (i - 1);
@@ -277,25 +290,29 @@ internal sealed class SceneRenderer : IDisposable
         var m = t.Transform.LocalToWorld * _view;
         var color = TextDrawer.Premultiplied(t.Color);
         float scale = new Vector2(m.M11, m.M12).Length(); // target pixels per local unit
-        var fill = t.FillSprite is { } fs ? Sprites.Get(fs, scale * t.FillTextureSize / Math.Max(1f, fs.PixelWidth)) : null;
-        DrawMesh(fill ?? _batch.White, t.FillVertices, t.FillUvs, t.FillIndices, m, color);
+        // Repeating textures cannot live in the atlas: these sprites get textures of their own.
+        var fill = t.FillSprite is { } fs ? Sprites.Get(fs, scale * t.FillTextureSize / Math.Max(1f, fs.PixelWidth), repeating: true) : null;
+        if (fill != null) DrawMesh(fill.Texture!, t.FillVertices, t.FillUvs, t.FillIndices, m, color, wrap: true);
+        else DrawMesh(_batch.FlatTexture, t.FillVertices, null, t.FillIndices, m, color, wrap: false);
         var strips = t.EdgeStrips;
         for (int i = 0; i < strips.Count; i++)
         {
             var strip = strips[i];
             if (strip.Sprite is not { } ss) continue;
-            var texture = Sprites.Get(ss, scale * t.EdgeThickness / Math.Max(1f, ss.PixelHeight));
-            if (texture != null) DrawMesh(texture, strip.Vertices, strip.Uvs, strip.Indices, m, color);
+            var picture = Sprites.Get(ss, scale * t.EdgeThickness / Math.Max(1f, ss.PixelHeight), repeating: true);
+            if (picture != null) DrawMesh(picture.Texture!, strip.Vertices, strip.Uvs, strip.Indices, m, color, wrap: true);
         }
     }
 
-    private void DrawMesh(Texture2D texture, Vector2[] vertices, Vector2[] uvs, int[] indices, in Matrix3x2 m, XnaColor color)
+    /// <summary>A triangle mesh in local units; without uvs every vertex samples the flat-colour texel.</summary>
+    private void DrawMesh(Texture2D texture, Vector2[] vertices, Vector2[]? uvs, int[] indices, in Matrix3x2 m, XnaColor color, bool wrap)
     {
         if (indices.Length == 0) return;
-        int first = _batch.Reserve(texture, vertices.Length, indices.Length, wrap: true);
+        int first = _batch.Reserve(texture, vertices.Length, indices.Length, wrap);
+        var flat = _batch.FlatUv;
         for (int i = 0; i < vertices.Length; i++)
         {
-            var uv = i < uvs.Length ? uvs[i] : Vector2.Zero;
+            var uv = uvs == null ? flat : i < uvs.Length ? uvs[i] : Vector2.Zero;
             _batch.Put(first + i, Vector2.Transform(vertices[i], m), uv, color);
         }
         for (int i = 0; i + 2 < indices.Length; i += 3) _batch.Index(first + indices[i], first + indices[i + 1], first + indices[i + 2]);
@@ -309,6 +326,7 @@ internal sealed class SceneRenderer : IDisposable
         var positions = emitter.Positions;
         var sizes = emitter.Sizes;
         var colors = emitter.Colors;
+        Vector2 uv0 = _disc.Uv(Vector2.Zero), uv1 = _disc.Uv(Vector2.UnitX), uv2 = _disc.Uv(Vector2.One), uv3 = _disc.Uv(Vector2.UnitY);
         for (int i = 0; i < count; i++)
         {
             var world = positions[i];
@@ -317,8 +335,8 @@ internal sealed class SceneRenderer : IDisposable
             if (c.A <= 0f) continue;
             var p = Vector2.Transform(world, _view);
             float h = Math.Max(0.75f, size * _pixelsPerUnit * 0.5f);
-            _batch.Quad(_disc, p + new Vector2(-h, -h), p + new Vector2(h, -h), p + new Vector2(h, h), p + new Vector2(-h, h),
-                Vector2.Zero, Vector2.UnitX, Vector2.One, Vector2.UnitY, TextDrawer.Premultiplied(c));
+            _batch.Quad(_disc.Texture!, p + new Vector2(-h, -h), p + new Vector2(h, -h), p + new Vector2(h, h), p + new Vector2(-h, h),
+                uv0, uv1, uv2, uv3, TextDrawer.Premultiplied(c));
         }
     }
 
@@ -346,7 +364,11 @@ internal sealed class SceneRenderer : IDisposable
         }
         if (entry.Texture == null) return;
         var half = raw.Size * 0.5f;
-        QuadLocal(entry.Texture, -half, half, Vector2.Zero, Vector2.One, raw.Transform.LocalToWorld * _view, TextDrawer.Premultiplied(raw.Color));
+        var m = raw.Transform.LocalToWorld * _view;
+        _batch.Quad(entry.Texture,
+            Vector2.Transform(new Vector2(-half.X, half.Y), m), Vector2.Transform(half, m),
+            Vector2.Transform(new Vector2(half.X, -half.Y), m), Vector2.Transform(-half, m),
+            Vector2.Zero, Vector2.UnitX, Vector2.One, Vector2.UnitY, TextDrawer.Premultiplied(raw.Color));
     }
 
     private void DrawFade(ScreenFade f)
@@ -357,9 +379,8 @@ internal sealed class SceneRenderer : IDisposable
 
     public void Dispose()
     {
-        Sprites.Dispose();
+        _atlas.Dispose();
         _fonts.Dispose();
-        _disc.Dispose();
         _batch.Dispose();
     }
 }

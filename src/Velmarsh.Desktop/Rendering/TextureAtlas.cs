@@ -1,0 +1,132 @@
+using Microsoft.Xna.Framework.Graphics;
+using Vector2 = System.Numerics.Vector2;
+using XnaRectangle = Microsoft.Xna.Framework.Rectangle;
+
+namespace Velmarsh.Desktop.Rendering;
+
+/// <summary>
+/// Packs small pictures into shared pages so that sprites, flat shapes and particles draw from few textures
+/// and the batch seldom has to break. Pictures go onto shelves (rows) with their edge pixels copied one pixel
+/// outwards, so linear filtering at a picture's edge never reads its neighbour. Pictures larger than
+/// <see cref="MaxItemSide"/> get a texture of their own. Space is not reclaimed: a sprite made again at a
+/// higher density takes a new place, which is rare and bounded by the quarter-step density buckets.
+/// </summary>
+internal sealed class TextureAtlas : IDisposable
+{
+    public const int PageSize = 2048;
+    public const int MaxItemSide = 1024;
+    private const int Pad = 1;
+
+    private sealed class Shelf
+    {
+        public int Y;
+        public int Height;
+        public int X;
+    }
+
+    private sealed class Page
+    {
+        public required Texture2D Texture;
+        public readonly List<Shelf> Shelves = new();
+        public int NextShelfY;
+    }
+
+    private readonly GraphicsDevice _device;
+    private readonly DrawBatch _batch;
+    private readonly List<Page> _pages = new();
+    private readonly List<Texture2D> _loose = new();
+
+    public TextureAtlas(GraphicsDevice device, DrawBatch batch)
+    {
+        _device = device;
+        _batch = batch;
+    }
+
+    public int PageCount => _pages.Count;
+
+    /// <summary>Places premultiplied RGBA pixels; returns the texture and the picture's uv rectangle in it.</summary>
+    public Texture2D Add(int width, int height, byte[] rgba, out Vector2 uvMin, out Vector2 uvSize)
+    {
+        if (width > MaxItemSide || height > MaxItemSide) return AddOwn(width, height, rgba, out uvMin, out uvSize);
+        int w = width + 2 * Pad, h = height + 2 * Pad;
+        var (page, x, y) = Place(w, h);
+        // The page may already be drawn from in the pending batch; its old pictures do not change, so the
+        // upload needs no flush.
+        page.Texture.SetData(0, new XnaRectangle(x, y, w, h), Extrude(width, height, rgba), 0, w * h * 4);
+        uvMin = new Vector2((x + Pad) / (float)PageSize, (y + Pad) / (float)PageSize);
+        uvSize = new Vector2(width / (float)PageSize, height / (float)PageSize);
+        return page.Texture;
+    }
+
+    /// <summary>A texture of its own for one picture (large ones, and repeating ones such as terrain fills).</summary>
+    public Texture2D AddOwn(int width, int height, byte[] rgba, out Vector2 uvMin, out Vector2 uvSize)
+    {
+        var own = new Texture2D(_device, width, height, false, SurfaceFormat.Color);
+        own.SetData(rgba);
+        _loose.Add(own);
+        uvMin = Vector2.Zero;
+        uvSize = Vector2.One;
+        return own;
+    }
+
+    private (Page, int, int) Place(int w, int h)
+    {
+        foreach (var page in _pages)
+        {
+            if (TryShelf(page, w, h, out var x, out var y)) return (page, x, y);
+        }
+        var fresh = new Page { Texture = new Texture2D(_device, PageSize, PageSize, false, SurfaceFormat.Color) };
+        fresh.Texture.SetData(new byte[PageSize * PageSize * 4]);
+        _pages.Add(fresh);
+        TryShelf(fresh, w, h, out var fx, out var fy);
+        return (fresh, fx, fy);
+    }
+
+    private static bool TryShelf(Page page, int w, int h, out int x, out int y)
+    {
+        Shelf? best = null;
+        foreach (var s in page.Shelves)
+        {
+            if (s.Height >= h && PageSize - s.X >= w && (best == null || s.Height < best.Height)) best = s;
+        }
+        if (best == null && page.NextShelfY + h <= PageSize)
+        {
+            best = new Shelf { Y = page.NextShelfY, Height = h };
+            page.Shelves.Add(best);
+            page.NextShelfY += h;
+        }
+        if (best == null)
+        {
+            x = y = 0;
+            return false;
+        }
+        x = best.X;
+        y = best.Y;
+        best.X += w;
+        return true;
+    }
+
+    /// <summary>The picture with a one-pixel border that repeats its edge pixels.</summary>
+    private static byte[] Extrude(int width, int height, byte[] rgba)
+    {
+        int w = width + 2 * Pad, h = height + 2 * Pad;
+        var result = new byte[w * h * 4];
+        for (int y = 0; y < h; y++)
+        {
+            int sy = Math.Clamp(y - Pad, 0, height - 1);
+            Buffer.BlockCopy(rgba, sy * width * 4, result, (y * w + Pad) * 4, width * 4);
+            Buffer.BlockCopy(rgba, sy * width * 4, result, y * w * 4, 4);
+            Buffer.BlockCopy(rgba, (sy * width + width - 1) * 4, result, (y * w + w - 1) * 4, 4);
+        }
+        return result;
+    }
+
+    public void Dispose()
+    {
+        _batch.Flush();
+        foreach (var p in _pages) p.Texture.Dispose();
+        foreach (var t in _loose) t.Dispose();
+        _pages.Clear();
+        _loose.Clear();
+    }
+}
