@@ -55,6 +55,7 @@ public sealed class MenuScene : BaseScene
     public FontAsset? defaultFontAsset { get; private set; }
 
     private uint _uiMask;
+    private readonly List<Collider> _hits = new();
 
     protected override void OnCreated()
     {
@@ -313,9 +314,37 @@ public sealed class MenuScene : BaseScene
         if (playButton1 != null) playButton1.Sprite = playButtonPressed ? playPressed : playNotPressed;
     }
 
-    /// <summary>The button under a screen point (pixels, origin bottom-left), or null.</summary>
-    private SceneObject? objectAt(Camera camera, Vector2 screenPoint) =>
-        Scene.Physics.OverlapPoint(camera.ScreenToWorld(screenPoint), _uiMask)?.SceneObject;
+    /// <summary>
+    /// The button under a screen point (pixels, origin bottom-left), or null. Where buttons overlap (a panel's
+    /// buttons over the play button) the one drawn on top wins.
+    /// </summary>
+    private SceneObject? objectAt(Camera camera, Vector2 screenPoint)
+    {
+        _hits.Clear();
+        Scene.Physics.OverlapPointAll(camera.ScreenToWorld(screenPoint), _hits, _uiMask);
+        SceneObject? best = null;
+        long bestRank = long.MinValue;
+        for (int i = 0; i < _hits.Count; i++)
+        {
+            var o = _hits[i].SceneObject;
+            long rank = drawRank(o);
+            if (best == null || rank > bestRank)
+            {
+                best = o;
+                bestRank = rank;
+            }
+        }
+        _hits.Clear();
+        return best;
+    }
+
+    /// <summary>Sorting layer, then order in layer, of the button's picture (its own or its first child's).</summary>
+    private long drawRank(SceneObject button)
+    {
+        var r = button.GetComponentInChildren<Renderer>();
+        if (r == null) return long.MinValue + 1;
+        return ((long)Scene.Render.LayerIndexOf(r.SortingLayer) << 32) + r.SortingOrder;
+    }
 
     /// <summary>While the credits panel shows, a press on anything not tagged "button" only closes it.</summary>
     private bool creditsPanelShown => creditsVisible && creditsWindow is { ActiveInHierarchy: true };
