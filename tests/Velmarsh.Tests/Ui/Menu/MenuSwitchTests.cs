@@ -49,4 +49,21 @@ public class MenuSwitchTests : IDisposable
         Assert.Same(menu.soundOFF, menu.soundRenderer!.Sprite);
         Assert.False(_menu.Manager.SETTING_SOUND_ENABLED);
     }
+
+    [Fact]
+    public void AfterTheMenuIsLoadedAgainItDrivesTheManagerThatSurvived()
+    {
+        _menu.Returning().Start();
+        var survivor = _menu.Manager;
+        _menu.Scene.LoadSceneNow(0);
+        _menu.Runner.RunFrames(1);
+        var menu = _menu.Scene.FindComponent<MenuScene>()!;
+        Assert.Same(survivor, menu.gameManager);
+        _menu.Tap("menu/settingsBar/music");
+        Assert.False(survivor.menuMusic!.IsPlaying);
+        Assert.False(survivor.SETTING_MUSIC_ENABLED);
+        _menu.Tap("menu/settingsBar/credit");
+        _menu.Tap("menu/creditsWindow/consent");
+        Assert.False(survivor.consentGranted);
+    }
 }
