@@ -459,11 +459,28 @@ public sealed partial class Scene
 
     public void LoadSceneNow(string name) => LoadEntry(Catalog.ByName(name));
 
+    /// <summary>
+    /// Loads the requested scene. A scene missing from the catalogue, or whose file cannot be read, is
+    /// logged and the current scene stays, rather than ending the frame with an exception.
+    /// </summary>
     private void PerformPendingLoad()
     {
-        var entry = _pendingSceneIndex is { } index ? Catalog.ByIndex(index) : Catalog.ByName(_pendingSceneName!);
+        var index = _pendingSceneIndex;
+        var name = _pendingSceneName;
         _pendingSceneIndex = null;
         _pendingSceneName = null;
+        SceneCatalog.Entry entry;
+        Template template;
+        try
+        {
+            entry = index is { } i ? Catalog.ByIndex(i) : Catalog.ByName(name!);
+            template = Resources.LoadScene(entry.Path);
+        }
+        catch (Exception ex) when (ex is ResourceException or TemplateException)
+        {
+            Log.Error($"scene {(index?.ToString() ?? name)} cannot be loaded: {ex.Message}");
+            return;
+        }
         LoadEntry(entry);
     }
 

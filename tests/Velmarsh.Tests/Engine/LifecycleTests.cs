@@ -178,4 +178,24 @@ public class LifecycleTests : IDisposable
         Assert.Same(keeper, scene.Find("keeper"));
         Assert.Equal(1, scene.ActiveSceneIndex);
     }
+
+    [Theory]
+    [InlineData(7, "no scene with build index 7")]
+    [InlineData(1, "broken")]
+    public void ASceneThatCannotLoadIsLoggedAndTheCurrentOneStays(int index, string message)
+    {
+        _data.Write("scenes/scenes.xml", """<scenes><scene index="0" name="a" path="a"/><scene index="1" name="b" path="broken"/></scenes>""")
+             .Write("scenes/a.xml", """<scene><object name="inA"/></scene>""")
+             .Write("scenes/broken.xml", """<scene><object name="x"><component class="Nothing"/></object></scene>""");
+        var scene = _data.NewScene();
+        scene.LoadSceneNow(0);
+        scene.LoadScene(index);
+        using (Log.Capture(out var lines))
+        {
+            scene.RunFrame(0.01f);
+            Assert.Contains(lines, l => l.StartsWith("error") && l.Contains(message));
+        }
+        Assert.NotNull(scene.Find("inA"));
+        Assert.Equal(0, scene.ActiveSceneIndex);
+    }
 }
