@@ -28,7 +28,7 @@ public static class GameLauncher
         if (gm != null && language != null)
         {
             gm.reloadLanguage(language);
-            if (SecondaryFontOf(language) is { } font) gm.loadSecondaryFont(font);
+            if (MenuLanguages.secondaryFontName(language) is { } font) gm.loadSecondaryFont(font);
         }
         if (level != null)
         {
@@ -76,16 +76,4 @@ public static class GameLauncher
 
     /// <summary>The world of a level number (1..8); bonus levels count as world 1.</summary>
     public static int WorldOf(int level) => level is >= 1 and <= 192 ? (level - 1) / 24 + 1 : 1;
-
-    /// <summary>The secondary font resource name of a language, or null for the four without one.</summary>
-    public static string? SecondaryFontOf(string language) => language switch
-    {
-        "de" => "de",
-        "po" => "port",
-        "ru" => "russia",
-        "sp" => "espana",
-        "tr" => "turk",
-        "tl" => "tl",
-        _ => null,
-    };
 }
