@@ -1,6 +1,6 @@
 using Velmarsh.Engine;
 
-namespace Velmarsh.Tests.Camera;
+namespace Velmarsh.Tests.CameraFollow;
 
 /// <summary>Runs test code in a frame's update, where the game scene moves its camera.</summary>
 public sealed class FrameHook : Component

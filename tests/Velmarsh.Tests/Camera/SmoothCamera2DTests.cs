@@ -3,7 +3,7 @@ using com.quorvane.velmarsh;
 using Velmarsh.Engine;
 using Velmarsh.Tests.Game;
 
-namespace Velmarsh.Tests.Camera;
+namespace Velmarsh.Tests.CameraFollow;
 
 [Collection("game state")]
 public class SmoothCamera2DTests : IDisposable

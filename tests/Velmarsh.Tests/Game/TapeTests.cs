@@ -59,4 +59,20 @@ public class TapeTests : IDisposable
         Assert.False(tape.Actions[3].Press);
         Assert.True(tape.Actions[4].Tap);
     }
+
+    [Fact]
+    public void TheSameTapeGivesTheSameWorld()
+    {
+        string Run()
+        {
+            GameManager.getInstance = null;
+            var runner = new HeadlessRunner(Resources.FindDataRoot());
+            var player = GameLauncher.StartReplay(runner.Scene, "2")!;
+            runner.RunFrames(400);
+            var truck = runner.Scene.FindComponent<GameScene>()!.vehicles[0];
+            var p = truck.Transform.Position;
+            return $"{p.X:R} {p.Y:R} {truck.Transform.Rotation:R} {truck.currentSpeed:R} {player.Elapsed:R}";
+        }
+        Assert.Equal(Run(), Run());
+    }
 }
