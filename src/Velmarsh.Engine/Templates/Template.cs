@@ -55,9 +55,9 @@ public sealed class Template
             if (!n.Active) o.SetActive(false);
             for (int c = 0; c < n.Components.Count; c++)
             {
-                var spec = n.Components[c];
-                var component = spec.Create();
-                component.Enabled = spec.Enabled;
+                var entry = n.Components[c];
+                var component = entry.Create();
+                component.Enabled = entry.Enabled;
                 o.AddComponent(component);
             }
             built[i] = o;

@@ -18,7 +18,7 @@ internal sealed class TemplateCompiler
     private readonly string _file;
     private readonly HashSet<string> _compiling;
     private readonly List<NodeSpec> _nodes = new();
-    private readonly List<(int Node, ComponentSpec Spec, XElement Element)> _pendingFields = new();
+    private readonly List<(int Node, ComponentSpec Entry, XElement Element)> _pendingFields = new();
 
     private TemplateCompiler(Resources resources, string file, HashSet<string> compiling)
     {
@@ -71,7 +71,7 @@ internal sealed class TemplateCompiler
         if (root.Name.LocalName == "template" && root.Elements().Count() != 1)
             throw Error(root, null, "a template holds exactly one root <object> or <instance>");
 
-        foreach (var (node, spec, element) in _pendingFields) ReadFields(node, spec, element);
+        foreach (var (node, entry, element) in _pendingFields) ReadFields(node, entry, element);
         return new Template(name, _file, _nodes);
     }
 
@@ -160,10 +160,10 @@ internal sealed class TemplateCompiler
     {
         var className = e.Attribute("class")?.Value ?? throw Error(e, "class", "a component names its class");
         var type = ComponentTypes.Find(className) ?? throw Error(e, "class", $"unknown component class '{className}'");
-        var spec = new ComponentSpec(type, ConstructorFor(type));
-        if (e.Attribute("enabled") is { } en) spec.Enabled = (bool)Parse(e, "enabled", typeof(bool), en.Value)!;
-        _nodes[node].Components.Add(spec);
-        _pendingFields.Add((node, spec, e));
+        var entry = new ComponentSpec(type, ConstructorFor(type));
+        if (e.Attribute("enabled") is { } en) entry.Enabled = (bool)Parse(e, "enabled", typeof(bool), en.Value)!;
+        _nodes[node].Components.Add(entry);
+        _pendingFields.Add((node, entry, e));
     }
 
     private static Func<Component> ConstructorFor(Type type)
@@ -179,16 +179,16 @@ internal sealed class TemplateCompiler
         }
     }
 
-    private void ReadFields(int node, ComponentSpec spec, XElement e)
+    private void ReadFields(int node, ComponentSpec entry, XElement e)
     {
         foreach (var a in e.Attributes())
         {
             var name = a.Name.LocalName;
             if (name is "class" or "enabled") continue;
-            var member = MemberBinding.Find(spec.Type, name) ?? throw Error(e, name, $"{spec.Type.Name} has no field '{name}'");
-            spec.Fields.Add(new FieldAssign(member, ReadValue(e, name, member.ValueType, a.Value, node)));
+            var member = MemberBinding.Find(entry.Type, name) ?? throw Error(e, name, $"{entry.Type.Name} has no field '{name}'");
+            entry.Fields.Add(new FieldAssign(member, ReadValue(e, name, member.ValueType, a.Value, node)));
         }
-        foreach (var child in e.Elements()) spec.Fields.Add(ReadStructured(child, spec.Type, node));
+        foreach (var child in e.Elements()) entry.Fields.Add(ReadStructured(child, entry.Type, node));
     }
 
     /// <summary>&lt;list name="x"&gt;&lt;item .../&gt;&lt;/list&gt; or &lt;field name="x" .../&gt; inside a component.</summary>
