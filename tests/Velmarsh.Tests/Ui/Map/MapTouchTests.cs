@@ -140,8 +140,8 @@ public class MapTouchTests : IDisposable
     public void MoreOpensTheSiblingGameAndBackFadesToTheMenu()
     {
         _map.Start();
-        _map.Press(new Vector2(1200, 40));
-        _map.Move(new Vector2(160, 40));                    // scroll right to the building site, lift over the sea
+        _map.Press(new Vector2(1200, 330));
+        _map.Move(new Vector2(160, 330));                   // scroll right to the building site, lift over the sea
         _map.Release();
         Assert.Equal(5f, _map.CameraPosition.X, 3);
         _map.Tap("worldsLayer/more");
