@@ -9,13 +9,15 @@ namespace com.quorvane.velmarsh;
 /// </summary>
 public static class GameLauncher
 {
-    /// <summary>The desktop's outside services: analytics to a file, the system browser, local adverts.</summary>
+    /// <summary>The desktop's outside services: analytics to a file, the system browser, local adverts shown as the game's own advert card.</summary>
     public static void InstallDesktopServices(Action quit)
     {
         GamePlatform.Browser = new SystemBrowser(quit);
         GamePlatform.Analytics = new JsonLinesAnalytics();
         GamePlatform.SocialNetwork = new BrowserSocialNetwork(() => GamePlatform.Browser);
-        GamePlatform.Advertising = new LocalAdvertising();
+        var adverts = new LocalAdvertising();
+        adverts.Presenter = AdvertCard.presenterFor(adverts);
+        GamePlatform.Advertising = adverts;
     }
 
     /// <param name="sceneArg">A build index or a scene name; null for the menu.</param>

@@ -1,0 +1,341 @@
+using System.Numerics;
+using Velmarsh.Engine;
+
+namespace com.quorvane.velmarsh;
+
+/// <summary>
+/// The controller layout screen (scene 3): the eight in-play controllers, without their behaviour, to drag
+/// about and resize with a scale slider; "save" stores the layout, "revert" stores the default one, "back"
+/// returns to the menu without storing.
+/// </summary>
+public sealed partial class SettingsScene : BaseScene
+{
+    public IDragable? currentController;
+    public ControllerDataHolder? controllerToBeModified;
+    public TextField? text;
+    public SceneObject? leftRightContainer;
+    public SceneObject? upDownContainer;
+    public SceneObject? padBase;
+    public SceneObject? switchButton;
+    public SceneObject? catchButton;
+    public SceneObject? destroyButton;
+    public SceneObject? helpButton;
+    public SceneObject? pauseButton;
+    public SceneObject? sliderBar;
+    public SceneObject? slider;
+    public Collider? stickCollider;
+    public SpriteRenderer? leftRightRenderer;
+    public SpriteRenderer? leftRightStickRenderer;
+    public SpriteRenderer? upRenderer;
+    public SpriteRenderer? downRenderer;
+    public SpriteRenderer? padRenderer;
+    public SpriteRenderer? stickRenderer;
+    public SpriteRenderer? switchRenderer;
+    public SpriteRenderer? catchRenderer;
+    public SpriteRenderer? destroyRenderer;
+    public SpriteRenderer? helpRenderer;
+    public SpriteRenderer? pauseRenderer;
+    public Animator? defaultButtonAnimator;
+    public Animator? saveButtonAnimator;
+    public Popup? popup;
+    public GameManager? gameManager;
+    public ControllerDataHolder? helpDataHolder;
+    public ControllerDataHolder? switchDataHolder;
+    public ControllerDataHolder? destroyDataHolder;
+    public ControllerDataHolder? catchDataHolder;
+    public ControllerDataHolder? updownDataHolder;
+    public ControllerDataHolder? leftrightDataHolder;
+    public ControllerDataHolder? digitalDataHolder;
+    public ControllerDataHolder? pauseDataHolder;
+    public Slider? sliderHolder;
+
+    /// <summary>The backdrop picture, stretched over the screen.</summary>
+    public SpriteRenderer? background;
+
+    /// <summary>The press animations' trigger.</summary>
+    public const string StartTrigger = "start";
+    public const string SavedEvent = "SAVED_CONTROLL_SETTINGS";
+    public const float FadeSeconds = 0.5f;
+
+    /// <summary>Languages whose instruction text takes the secondary font.</summary>
+    private static readonly string[] SecondaryFontLanguages = { "tl", "sp", "de", "ru", "tr", "po" };
+
+    /// <summary>The screen's touch names: the eight controllers, the knob and the three buttons.</summary>
+    private static readonly HashSet<string> TouchNames = new()
+    {
+        "digital", "leftright", "updown", "catch", "pause", "help", "switch", "destroy", "slider", "save", "revert", "back",
+    };
+
+    private uint _uiMask;
+    private readonly List<Collider> _hits = new();
+
+    /// <summary>All eight holders in the order they are made.</summary>
+    public IEnumerable<ControllerDataHolder> holders
+    {
+        get
+        {
+            foreach (var h in new[] { pauseDataHolder, helpDataHolder, switchDataHolder, destroyDataHolder, catchDataHolder,
+                         updownDataHolder, leftrightDataHolder, digitalDataHolder })
+            {
+                if (h != null) yield return h;
+            }
+        }
+    }
+
+    protected override void OnCreated()
+    {
+        gameManager = GameManager.getInstance;
+        _uiMask = Scene.Physics.Layers.Bit("ui");
+        if (stickCollider != null) Scene.DestroyImmediate(stickCollider);
+        if (background != null) Utils.ResizeSpriteToScreen(background);
+        if (gameManager == null)
+        {
+            Log.Error("settings: no game manager; the screen stays idle");
+            return;
+        }
+        createControllerDataHolders();
+        adjustControllers();
+        createText();
+    }
+
+    public override void onStart() { }
+
+    public override void onUpdate()
+    {
+        if (gameManager != null) touchInput();
+    }
+
+    public override void onBackButtonPressed()
+    {
+        if (!SceneAnimator.isFading) SceneAnimator.loadLevel(0, FadeSeconds, FadeSeconds, Color.Black);
+    }
+
+    public void setSliderPos(float posX) => sliderHolder?.setPos(posX);
+
+    public Slider? getSlider() => sliderHolder;
+
+    // ---- creation ----------------------------------------------------------------------------------
+
+    internal void createControllerDataHolders()
+    {
+        if (slider != null) sliderHolder = new Slider(slider, this);
+        var gm = gameManager!;
+        ControllerDataHolder? Make(SceneObject? o, SpriteRenderer? r1, SpriteRenderer? r2) =>
+            o == null ? null : new ControllerDataHolder(o, this, gm, r1, r2);
+        pauseDataHolder = Make(pauseButton, pauseRenderer, null);
+        helpDataHolder = Make(helpButton, helpRenderer, null);
+        switchDataHolder = Make(switchButton, switchRenderer, null);
+        destroyDataHolder = Make(destroyButton, destroyRenderer, null);
+        catchDataHolder = Make(catchButton, catchRenderer, null);
+        updownDataHolder = Make(upDownContainer, upRenderer, downRenderer);
+        leftrightDataHolder = Make(leftRightContainer, leftRightRenderer, leftRightStickRenderer);
+        digitalDataHolder = Make(padBase, padRenderer, stickRenderer);
+    }
+
+    /// <summary>
+    /// The default layout (each controller against its screen side, as play puts it without a saved layout),
+    /// remembered for "revert"; then the stored layout, if there is one; then the slider's range.
+    /// </summary>
+    internal void adjustControllers()
+    {
+        byCollider(padBase, 1f, -0.3f);
+        byCollider(leftRightContainer, -1f, 0.3f);
+        byCollider(upDownContainer, -1f, 0.3f);
+        byCollider(catchButton, 1f, -0.3f);
+        bySprite(pauseButton, -1f, 0.2f);
+        bySprite(helpButton, -1f, 1.1f);
+        bySprite(switchButton, -1f, 2f);
+        bySprite(destroyButton, -1f, 2.9f);
+        bySprite(sliderBar, 1f, -0.3f);
+        foreach (var h in holders) h.saveInitialSizeAndScale();
+        var gm = gameManager!;
+        if (gm.SETTINGS_CUTOM_CONTROLLERS)
+        {
+            adjustControllerPosAndScale(padBase, gm.digitalControllerData);
+            adjustControllerPosAndScale(leftRightContainer, gm.leftRightData);
+            adjustControllerPosAndScale(upDownContainer, gm.upDownData);
+            adjustControllerPosAndScale(catchButton, gm.catchButtonData);
+            adjustControllerPosAndScale(pauseButton, gm.pauseButtonData);
+            adjustControllerPosAndScale(helpButton, gm.helpButtonData);
+            adjustControllerPosAndScale(switchButton, gm.switchButtonData);
+            adjustControllerPosAndScale(destroyButton, gm.deleteButtonData);
+        }
+        sliderHolder?.recalculateBounds();
+        foreach (var h in holders) h.updateBounds();
+    }
+
+    private void byCollider(SceneObject? o, float side, float alignOffsetX)
+    {
+        if (o != null) adjustToScreenWidth(o, GameScene.getColliderBounds(o), side, side, alignOffsetX);
+    }
+
+    private void bySprite(SceneObject? o, float side, float alignOffsetX)
+    {
+        if (o?.GetComponent<SpriteRenderer>() is { } sr) adjustToScreenWidth(o, sr.Bounds, side, side, alignOffsetX);
+    }
+
+    /// <summary>Puts the object against a screen side (+1 right, −1 left): its edge on the side, moved by the offset; y and depth stay.</summary>
+    internal void adjustToScreenWidth(SceneObject o, Bounds2 b, float boundsDirectionX, float cameraDirectionX, float alignOffsetX)
+    {
+        var p = o.Transform.Position;
+        float x = gameManager!.screenHalfWidth * cameraDirectionX - b.Extents.X * boundsDirectionX + alignOffsetX;
+        o.Transform.Position = new Vector3(x, p.Y, p.Z);
+    }
+
+    /// <summary>A stored record: position (x, y, 0), scale z on every axis.</summary>
+    internal static void adjustControllerPosAndScale(SceneObject? controller, Vector3 data)
+    {
+        if (controller == null) return;
+        controller.Transform.Position = new Vector3(data.X, data.Y, 0f);
+        controller.Transform.LocalScale = new Vector3(data.Z, data.Z, data.Z);
+    }
+
+    /// <summary>The instructions, with the secondary font for the languages that need it.</summary>
+    internal void createText()
+    {
+        if (text == null) return;
+        var gm = gameManager!;
+        if (Array.IndexOf(SecondaryFontLanguages, gm.SETTING_LANGUAGE) >= 0 && gm.secondaryFont != null) text.Font = gm.secondaryFont;
+        text.Text = TextMarkers.settingsText(gm.textLoader.CONTROLLERS_SETTINGS);
+    }
+
+    // ---- buttons -----------------------------------------------------------------------------------
+
+    /// <summary>Stores every controller's place and size as the layout play uses.</summary>
+    internal void handleSaveButton()
+    {
+        var gm = gameManager!;
+        GamePlatform.Analytics.CustomEvent(SavedEvent);
+        if (pauseDataHolder != null) gm.pauseButtonData = pauseDataHolder.getControllerData();
+        if (helpDataHolder != null) gm.helpButtonData = helpDataHolder.getControllerData();
+        if (switchDataHolder != null) gm.switchButtonData = switchDataHolder.getControllerData();
+        if (destroyDataHolder != null) gm.deleteButtonData = destroyDataHolder.getControllerData();
+        if (catchDataHolder != null) gm.catchButtonData = catchDataHolder.getControllerData();
+        if (updownDataHolder != null) gm.upDownData = updownDataHolder.getControllerData();
+        if (leftrightDataHolder != null) gm.leftRightData = leftrightDataHolder.getControllerData();
+        if (digitalDataHolder != null) gm.digitalControllerData = digitalDataHolder.getControllerData();
+        gm.saveControllersData();
+        popup?.displayMessage(gm.textLoader.CONTROLLERS_SAVED ?? "");
+    }
+
+    /// <summary>Every controller back to its default place and size, stored as the layout.</summary>
+    internal void handleRevertButton()
+    {
+        foreach (var h in holders) h.revert();
+        sliderHolder?.revert();
+        handleSaveButton();
+        popup?.displayMessage(gameManager!.textLoader.CONTROLLERS_DEFAULT ?? "");
+    }
+
+    // ---- touches -----------------------------------------------------------------------------------
+
+    /// <summary>
+    /// Every frame, for each touch: the point of the frame's first touch is looked up; a drag in progress
+    /// follows or ends with the touch, otherwise a touch that begins acts on the name of what it hit.
+    /// </summary>
+    internal void touchInput()
+    {
+        var input = Scene.Input;
+        var camera = Scene.MainCamera;
+        if (input.TouchCount == 0 || camera == null) return;
+        var point = camera.ScreenToWorld(input.GetTouch(0).Position);
+        for (int i = 0; i < input.TouchCount; i++)
+        {
+            var touch = input.GetTouch(i);
+            var hit = objectAt(point);
+            if (hit == null) return;
+            var p = hit.Transform.Position;
+            if (objectAt(new Vector2(p.X, p.Y)) == null) continue;
+            if (currentController != null)
+            {
+                if (touch.Phase == TouchPhase.Ended) currentController.onTouchEnd(touch.FingerId);
+                else if (touch.Phase is TouchPhase.Stationary or TouchPhase.Moved) currentController.onTouchStationary(touch.FingerId, point);
+                continue;
+            }
+            if (touch.Phase != TouchPhase.Began) continue;
+            if (!actOnTouchName(hit.Name, touch.FingerId, point)) return;
+        }
+    }
+
+    /// <summary>Acts on a touch begun on the named object; false when touch handling ends for this frame.</summary>
+    private bool actOnTouchName(string name, int fingerId, Vector2 point)
+    {
+        var gm = gameManager!;
+        var holder = holderNamed(name);
+        if (holder != null)
+        {
+            currentController = holder;
+            holder.onTouchBegan(fingerId, point);
+            return true;
+        }
+        switch (name)
+        {
+            case "slider":
+                if (sliderHolder == null) return false;
+                gm.playButtonClickSound();
+                currentController = sliderHolder;
+                sliderHolder.onTouchBegan(fingerId, point);
+                return true;
+            case "save":
+                saveButtonAnimator?.SetTrigger(StartTrigger);
+                gm.playButtonClickSound();
+                handleSaveButton();
+                return false;
+            case "revert":
+                defaultButtonAnimator?.SetTrigger(StartTrigger);
+                gm.playButtonClickSound();
+                handleRevertButton();
+                return false;
+            case "back":
+                gm.playButtonClickSound();
+                SceneAnimator.loadLevel(0, FadeSeconds, FadeSeconds, Color.Black);
+                return false;
+            default:
+                return false;
+        }
+    }
+
+    private ControllerDataHolder? holderNamed(string name) => name switch
+    {
+        "digital" => digitalDataHolder,
+        "leftright" => leftrightDataHolder,
+        "updown" => updownDataHolder,
+        "catch" => catchDataHolder,
+        "pause" => pauseDataHolder,
+        "help" => helpDataHolder,
+        "switch" => switchDataHolder,
+        "destroy" => destroyDataHolder,
+        _ => null,
+    };
+
+    /// <summary>
+    /// The touch area under a world point, or null. A touch name wins over the backdrop behind the controls;
+    /// among several named areas the one drawn on top.
+    /// </summary>
+    internal SceneObject? objectAt(Vector2 worldPoint)
+    {
+        _hits.Clear();
+        Scene.Physics.OverlapPointAll(worldPoint, _hits, _uiMask);
+        SceneObject? best = null;
+        long bestRank = long.MinValue;
+        for (int i = 0; i < _hits.Count; i++)
+        {
+            var o = _hits[i].SceneObject;
+            long rank = TouchNames.Contains(o.Name) ? drawRank(o) : long.MinValue + 1;
+            if (best == null || rank > bestRank)
+            {
+                best = o;
+                bestRank = rank;
+            }
+        }
+        _hits.Clear();
+        return best;
+    }
+
+    private long drawRank(SceneObject o)
+    {
+        var r = o.GetComponentInChildren<Renderer>();
+        if (r == null) return long.MinValue + 2;
+        return ((long)Scene.Render.LayerIndexOf(r.SortingLayer) << 32) + r.SortingOrder;
+    }
+}
