@@ -66,9 +66,10 @@ public sealed class MapScene : BaseScene
         adjustBackButton();
     }
 
+    /// <summary>The map takes no touches while an advert card covers it (the card takes them).</summary>
     public override void onUpdate()
     {
-        if (gameManager != null) handleTouch();
+        if (gameManager != null && AdvertCard.current == null) handleTouch();
     }
 
     /// <summary>The scroll limits hold after every update, the opening zoom's included.</summary>
