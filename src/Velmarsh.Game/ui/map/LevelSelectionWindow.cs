@@ -23,7 +23,7 @@ public sealed class LevelSelectionWindow : Component
     public List<LevelIcon> levelIcons = new();
     public BonusLevelIcon? clickedBonus;
 
-    private MapTouch? _touch;
+    private UiTouch? _touch;
 
     /// <summary>The frame the window was last shown; the lift that opened it does not count inside it.</summary>
     private int _shownFrame = -1;
@@ -41,7 +41,7 @@ public sealed class LevelSelectionWindow : Component
 
     protected override void OnStart()
     {
-        _touch = new MapTouch(Scene);
+        _touch = new UiTouch(Scene);
         SceneObject.SetActive(false);
         bonusPopup?.SetActive(false);
     }

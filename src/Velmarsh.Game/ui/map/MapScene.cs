@@ -46,7 +46,7 @@ public sealed class MapScene : BaseScene
     public bool lorvAdvertOpened;
     public float yCameraOffset;
 
-    private MapTouch? _touch;
+    private UiTouch? _touch;
 
     /// <summary>The finger went down while no window was open; only such a press may open one on release.</summary>
     private bool _pressedWhileBrowsing;
@@ -54,7 +54,7 @@ public sealed class MapScene : BaseScene
     public override void onStart()
     {
         gameManager = GameManager.getInstance;
-        _touch = new MapTouch(Scene);
+        _touch = new UiTouch(Scene);
         lorvadvertWindow?.SetActive(false);
         if (gameManager == null)
         {

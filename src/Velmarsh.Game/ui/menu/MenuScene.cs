@@ -54,8 +54,7 @@ public sealed class MenuScene : BaseScene
     /// <summary>The exit text's font as the scene made it: the exit window's font for the languages without a secondary font.</summary>
     public FontAsset? defaultFontAsset { get; private set; }
 
-    private uint _uiMask;
-    private readonly List<Collider> _hits = new();
+    private UiTouch? _touch;
 
     protected override void OnCreated()
     {
@@ -71,7 +70,7 @@ public sealed class MenuScene : BaseScene
     {
         setExitWindowVisible(false);
         gameManager = GameManager.getInstance;
-        _uiMask = Scene.Physics.Layers.Bit("ui");
+        _touch = new UiTouch(Scene);
         if (gameManager == null)
         {
             Log.Error("menu: no game manager; the menu stays idle");
@@ -304,46 +303,14 @@ public sealed class MenuScene : BaseScene
         var camera = Scene.MainCamera;
         if (input.PointerDown)
         {
-            if (camera != null) onPress(objectAt(camera, input.PointerPosition));
+            if (camera != null) onPress(_touch!.objectAt(input.PointerPosition));
         }
         else if (input.PointerUp && camera != null)
         {
             playButtonPressed = false;
-            onRelease(objectAt(camera, input.PointerPosition));
+            onRelease(_touch!.objectAt(input.PointerPosition));
         }
         if (playButton1 != null) playButton1.Sprite = playButtonPressed ? playPressed : playNotPressed;
-    }
-
-    /// <summary>
-    /// The button under a screen point (pixels, origin bottom-left), or null. Where buttons overlap (a panel's
-    /// buttons over the play button) the one drawn on top wins.
-    /// </summary>
-    private SceneObject? objectAt(Camera camera, Vector2 screenPoint)
-    {
-        _hits.Clear();
-        Scene.Physics.OverlapPointAll(camera.ScreenToWorld(screenPoint), _hits, _uiMask);
-        SceneObject? best = null;
-        long bestRank = long.MinValue;
-        for (int i = 0; i < _hits.Count; i++)
-        {
-            var o = _hits[i].SceneObject;
-            long rank = drawRank(o);
-            if (best == null || rank > bestRank)
-            {
-                best = o;
-                bestRank = rank;
-            }
-        }
-        _hits.Clear();
-        return best;
-    }
-
-    /// <summary>Sorting layer, then order in layer, of the button's picture (its own or its first child's).</summary>
-    private long drawRank(SceneObject button)
-    {
-        var r = button.GetComponentInChildren<Renderer>();
-        if (r == null) return long.MinValue + 1;
-        return ((long)Scene.Render.LayerIndexOf(r.SortingLayer) << 32) + r.SortingOrder;
     }
 
     /// <summary>While the credits panel shows, a press on anything not tagged "button" only closes it.</summary>

@@ -66,8 +66,7 @@ public sealed partial class SettingsScene : BaseScene
         "digital", "leftright", "updown", "catch", "pause", "help", "switch", "destroy", "slider", "save", "revert", "back",
     };
 
-    private uint _uiMask;
-    private readonly List<Collider> _hits = new();
+    private UiTouch? _touch;
 
     /// <summary>All eight holders in the order they are made.</summary>
     public IEnumerable<ControllerDataHolder> holders
@@ -85,7 +84,7 @@ public sealed partial class SettingsScene : BaseScene
     protected override void OnCreated()
     {
         gameManager = GameManager.getInstance;
-        _uiMask = Scene.Physics.Layers.Bit("ui");
+        _touch = new UiTouch(Scene);
         if (stickCollider != null) Scene.DestroyImmediate(stickCollider);
         if (background != null) Utils.ResizeSpriteToScreen(background);
         if (gameManager == null)
@@ -312,30 +311,5 @@ public sealed partial class SettingsScene : BaseScene
     /// The touch area under a world point, or null. A touch name wins over the backdrop behind the controls;
     /// among several named areas the one drawn on top.
     /// </summary>
-    internal SceneObject? objectAt(Vector2 worldPoint)
-    {
-        _hits.Clear();
-        Scene.Physics.OverlapPointAll(worldPoint, _hits, _uiMask);
-        SceneObject? best = null;
-        long bestRank = long.MinValue;
-        for (int i = 0; i < _hits.Count; i++)
-        {
-            var o = _hits[i].SceneObject;
-            long rank = TouchNames.Contains(o.Name) ? drawRank(o) : long.MinValue + 1;
-            if (best == null || rank > bestRank)
-            {
-                best = o;
-                bestRank = rank;
-            }
-        }
-        _hits.Clear();
-        return best;
-    }
-
-    private long drawRank(SceneObject o)
-    {
-        var r = o.GetComponentInChildren<Renderer>();
-        if (r == null) return long.MinValue + 2;
-        return ((long)Scene.Render.LayerIndexOf(r.SortingLayer) << 32) + r.SortingOrder;
-    }
+    internal SceneObject? objectAt(Vector2 worldPoint) => _touch!.objectAtWorld(worldPoint, TouchNames);
 }
