@@ -46,37 +46,18 @@ public partial class GameScene
             adjustControllerPosAndScale(destroyButton, gm.deleteButtonData);
             return;
         }
-        placeByCollider(padBase, 1f, -0.3f);
-        placeByCollider(leftRightContainer, -1f, 0.3f);
-        placeByCollider(upDownContainer, -1f, 0.3f);
-        placeByCollider(catchButton, 1f, -0.3f);
-        placeBySprite(pauseButton, -1f, 0.2f);
-        placeBySprite(helpButton, -1f, 1.1f);
-        placeBySprite(switchButton, -1f, 2f);
-        placeBySprite(destroyButton, -1f, 2.9f);
+        ControllerLayout.placeAtScreenEdges(screenHalfWidth, padBase, leftRightContainer, upDownContainer, catchButton,
+            pauseButton, helpButton, switchButton, destroyButton);
     }
 
-    private void placeByCollider(SceneObject? o, float side, float alignOffsetX)
-    {
-        if (o != null) adjustToScreenWidth(o, getColliderBounds(o), side, side, alignOffsetX);
-    }
-
-    private void placeBySprite(SceneObject? o, float side, float alignOffsetX)
-    {
-        if (o?.GetComponent<SpriteRenderer>() is { } sr) adjustToScreenWidth(o, sr.Bounds, side, side, alignOffsetX);
-    }
+    private float screenHalfWidth => (gameManager ?? GameManager.getInstance)?.screenHalfWidth ?? Scene.MainCamera?.HalfWidth ?? 0f;
 
     /// <summary>
     /// Puts the object against a screen side (direction +1 right, −1 left) for a camera at x = 0: with both
     /// directions equal its edge touches that side, and the offset moves it. Its y and depth stay.
     /// </summary>
-    public void adjustToScreenWidth(SceneObject o, Bounds2 b, float boundsDirectionX, float cameraDirectionX, float alignOffsetX)
-    {
-        float halfWidth = (gameManager ?? GameManager.getInstance)?.screenHalfWidth ?? Scene.MainCamera?.HalfWidth ?? 0f;
-        var p = o.Transform.Position;
-        float x = halfWidth * cameraDirectionX - b.Extents.X * boundsDirectionX + alignOffsetX;
-        o.Transform.Position = new Vector3(x, p.Y, p.Z);
-    }
+    public void adjustToScreenWidth(SceneObject o, Bounds2 b, float boundsDirectionX, float cameraDirectionX, float alignOffsetX) =>
+        ControllerLayout.againstScreenSide(o, b, boundsDirectionX, cameraDirectionX, alignOffsetX, screenHalfWidth);
 
     /// <summary>A saved layout record: (x, y) within the controls layer, z the scale on every axis.</summary>
     public void adjustControllerPosAndScale(SceneObject? controller, Vector3 data)

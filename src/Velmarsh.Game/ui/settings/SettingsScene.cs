@@ -137,15 +137,10 @@ public sealed partial class SettingsScene : BaseScene
     /// </summary>
     internal void adjustControllers()
     {
-        byCollider(padBase, 1f, -0.3f);
-        byCollider(leftRightContainer, -1f, 0.3f);
-        byCollider(upDownContainer, -1f, 0.3f);
-        byCollider(catchButton, 1f, -0.3f);
-        bySprite(pauseButton, -1f, 0.2f);
-        bySprite(helpButton, -1f, 1.1f);
-        bySprite(switchButton, -1f, 2f);
-        bySprite(destroyButton, -1f, 2.9f);
-        bySprite(sliderBar, 1f, -0.3f);
+        float halfWidth = gameManager!.screenHalfWidth;
+        ControllerLayout.placeAtScreenEdges(halfWidth, padBase, leftRightContainer, upDownContainer, catchButton,
+            pauseButton, helpButton, switchButton, destroyButton);
+        ControllerLayout.bySprite(sliderBar, 1f, -0.3f, halfWidth);
         foreach (var h in holders) h.saveInitialSizeAndScale();
         var gm = gameManager!;
         if (gm.SETTINGS_CUTOM_CONTROLLERS)
@@ -163,23 +158,6 @@ public sealed partial class SettingsScene : BaseScene
         foreach (var h in holders) h.updateBounds();
     }
 
-    private void byCollider(SceneObject? o, float side, float alignOffsetX)
-    {
-        if (o != null) adjustToScreenWidth(o, GameScene.getColliderBounds(o), side, side, alignOffsetX);
-    }
-
-    private void bySprite(SceneObject? o, float side, float alignOffsetX)
-    {
-        if (o?.GetComponent<SpriteRenderer>() is { } sr) adjustToScreenWidth(o, sr.Bounds, side, side, alignOffsetX);
-    }
-
-    /// <summary>Puts the object against a screen side (+1 right, −1 left): its edge on the side, moved by the offset; y and depth stay.</summary>
-    internal void adjustToScreenWidth(SceneObject o, Bounds2 b, float boundsDirectionX, float cameraDirectionX, float alignOffsetX)
-    {
-        var p = o.Transform.Position;
-        float x = gameManager!.screenHalfWidth * cameraDirectionX - b.Extents.X * boundsDirectionX + alignOffsetX;
-        o.Transform.Position = new Vector3(x, p.Y, p.Z);
-    }
 
     /// <summary>A stored record: position (x, y, 0), scale z on every axis.</summary>
     internal static void adjustControllerPosAndScale(SceneObject? controller, Vector3 data)
