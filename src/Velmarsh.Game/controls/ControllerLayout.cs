@@ -26,6 +26,20 @@ public static class ControllerLayout
         bySprite(destroy, -1f, 2.9f, screenHalfWidth);
     }
 
+    /// <summary>Puts each controller where its saved layout record says, with <paramref name="place"/>.</summary>
+    public static void placeFromRecords(GameManager gm, Action<SceneObject?, Vector3> place, SceneObject? padBase, SceneObject? leftRight,
+        SceneObject? upDown, SceneObject? catchButton, SceneObject? pause, SceneObject? help, SceneObject? switchButton, SceneObject? destroy)
+    {
+        place(padBase, gm.digitalControllerData);
+        place(leftRight, gm.leftRightData);
+        place(upDown, gm.upDownData);
+        place(catchButton, gm.catchButtonData);
+        place(pause, gm.pauseButtonData);
+        place(help, gm.helpButtonData);
+        place(switchButton, gm.switchButtonData);
+        place(destroy, gm.deleteButtonData);
+    }
+
     public static void byCollider(SceneObject? o, float side, float alignOffsetX, float screenHalfWidth)
     {
         if (o != null) againstScreenSide(o, GameScene.getColliderBounds(o), side, side, alignOffsetX, screenHalfWidth);

@@ -36,14 +36,8 @@ public partial class GameScene
         var gm = gameManager ?? GameManager.getInstance;
         if (gm is { SETTINGS_CUTOM_CONTROLLERS: true })
         {
-            adjustControllerPosAndScale(padBase, gm.digitalControllerData);
-            adjustControllerPosAndScale(leftRightContainer, gm.leftRightData);
-            adjustControllerPosAndScale(upDownContainer, gm.upDownData);
-            adjustControllerPosAndScale(catchButton, gm.catchButtonData);
-            adjustControllerPosAndScale(pauseButton, gm.pauseButtonData);
-            adjustControllerPosAndScale(helpButton, gm.helpButtonData);
-            adjustControllerPosAndScale(switchButton, gm.switchButtonData);
-            adjustControllerPosAndScale(destroyButton, gm.deleteButtonData);
+            ControllerLayout.placeFromRecords(gm, adjustControllerPosAndScale, padBase, leftRightContainer, upDownContainer,
+                catchButton, pauseButton, helpButton, switchButton, destroyButton);
             return;
         }
         ControllerLayout.placeAtScreenEdges(screenHalfWidth, padBase, leftRightContainer, upDownContainer, catchButton,

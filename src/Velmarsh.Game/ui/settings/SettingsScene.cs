@@ -145,14 +145,8 @@ public sealed partial class SettingsScene : BaseScene
         var gm = gameManager!;
         if (gm.SETTINGS_CUTOM_CONTROLLERS)
         {
-            adjustControllerPosAndScale(padBase, gm.digitalControllerData);
-            adjustControllerPosAndScale(leftRightContainer, gm.leftRightData);
-            adjustControllerPosAndScale(upDownContainer, gm.upDownData);
-            adjustControllerPosAndScale(catchButton, gm.catchButtonData);
-            adjustControllerPosAndScale(pauseButton, gm.pauseButtonData);
-            adjustControllerPosAndScale(helpButton, gm.helpButtonData);
-            adjustControllerPosAndScale(switchButton, gm.switchButtonData);
-            adjustControllerPosAndScale(destroyButton, gm.deleteButtonData);
+            ControllerLayout.placeFromRecords(gm, adjustControllerPosAndScale, padBase, leftRightContainer, upDownContainer,
+                catchButton, pauseButton, helpButton, switchButton, destroyButton);
         }
         sliderHolder?.recalculateBounds();
         foreach (var h in holders) h.updateBounds();
