@@ -29,7 +29,7 @@ public sealed class LevelCompleteRecipe : ISoundRecipe
         Sequencer.Play(clip, Lead, brass, Step, 0.5f, gate: 0.85, wrap: false);
         Sequencer.Play(clip, Harmony, brass, Step, 0.3f, gate: 0.85, wrap: false);
         Sequencer.Play(clip, Bass, brass, Step, 0.3f, gate: 0.85, wrap: false);
-        Sequencer.Play(clip, Sparkle, new Glockenspiel(rate, 1.2), Step * 0.5, 0.2f, offsetSeconds: Step * 3.5, wrap: false);
+        Sequencer.Play(clip, Sparkle, StruckBar.Glockenspiel(rate, 1.2), Step * 0.5, 0.2f, offsetSeconds: Step * 3.5, wrap: false);
 
         var drum = new Kick(rate, 60.0, 110.0, 0.6);
         clip.MixIn(drum.Hit(1f), Step * 3, 0.4f);

@@ -39,7 +39,7 @@ public sealed class MenuMusicRecipe : ISoundRecipe
         var mix = SampleBuffer.OfSeconds(rate, steps * Step);
 
         var melody = new SampleBuffer(rate, mix.Length);
-        Sequencer.Play(melody, Melody, new Mallet(rate), Step, 0.55f, steps);
+        Sequencer.Play(melody, Melody, StruckBar.Mallet(rate), Step, 0.55f, steps);
         var echo = new Echo(rate, Step * 3, 0.3f, 0.22f, 2500.0);
         Looping.ProcessCircular(melody, echo.Process);
         mix.MixIn(melody, 0.0);

@@ -33,7 +33,7 @@ public sealed class MountainAmbienceRecipe : ISoundRecipe
         Sequencer.Play(loop, Pad, new Pad(rate, 1.5, 2.0), ChordSeconds, 0.12f, 4, gate: 1.0);
 
         var chimes = new SampleBuffer(rate, loop.Length);
-        Sequencer.Play(chimes, Chimes, new Glockenspiel(rate, 1.6), 0.5, 0.09f, 32);
+        Sequencer.Play(chimes, Chimes, StruckBar.Glockenspiel(rate, 1.6), 0.5, 0.09f, 32);
         var echo = new Echo(rate, 0.75, 0.35f, 0.3f, 2500.0);
         Looping.ProcessCircular(chimes, echo.Process);
         loop.MixIn(chimes, 0.0);

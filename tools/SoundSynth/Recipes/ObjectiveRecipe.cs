@@ -15,7 +15,7 @@ public sealed class ObjectiveRecipe : ISoundRecipe
     {
         const int rate = SampleRates.Effects;
         var clip = SampleBuffer.OfSeconds(rate, 1.1);
-        Sequencer.Play(clip, "C6 E6 G6 C7/8", new Glockenspiel(rate, 0.85), 0.075, 1f, gate: 1.0, wrap: false);
+        Sequencer.Play(clip, "C6 E6 G6 C7/8", StruckBar.Glockenspiel(rate, 0.85), 0.075, 1f, gate: 1.0, wrap: false);
         clip.FadeEdges(0.0, 0.05);
         clip.NormalizePeak(0.75f);
         return clip;

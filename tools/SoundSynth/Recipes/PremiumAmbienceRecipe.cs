@@ -30,7 +30,7 @@ public sealed class PremiumAmbienceRecipe : ISoundRecipe
         var loop = SampleBuffer.OfSeconds(rate, steps * Step);
 
         var chimes = new SampleBuffer(rate, loop.Length);
-        Sequencer.Play(chimes, Arpeggio, new Glockenspiel(rate, 1.4), Step, 0.22f, steps);
+        Sequencer.Play(chimes, Arpeggio, StruckBar.Glockenspiel(rate, 1.4), Step, 0.22f, steps);
         var echo = new Echo(rate, Step * 1.5, 0.4f, 0.35f, 3000.0);
         Looping.ProcessCircular(chimes, echo.Process);
         loop.MixIn(chimes, 0.0);
