@@ -62,6 +62,38 @@ public sealed class GameTestBed : IDisposable
         return GameManager.getInstance!;
     }
 
+    // ---- the pointer, as a player's finger 0 on the running scene --------------------------------
+
+    /// <summary>An object by its full path, shown or hidden.</summary>
+    public SceneObject Object(string path)
+    {
+        var scene = Runner.Scene;
+        for (int i = 0; i < scene.ObjectCount; i++)
+        {
+            var o = scene.GetObjectAt(i);
+            if (!o.IsDestroyed && o.Path == path) return o;
+        }
+        throw new InvalidOperationException($"no object '{path}'");
+    }
+
+    public System.Numerics.Vector2 ScreenPointOf(string path) => ScreenPointOf(Object(path));
+
+    public System.Numerics.Vector2 ScreenPointOf(SceneObject o)
+    {
+        var p = o.Transform.Position;
+        return Runner.Scene.MainCamera!.WorldToScreen(new System.Numerics.Vector2(p.X, p.Y));
+    }
+
+    public void Press(System.Numerics.Vector2 screen) { Runner.Input.Press(0, screen); Runner.RunFrames(1); }
+
+    public void Move(System.Numerics.Vector2 screen) { Runner.Input.Move(0, screen); Runner.RunFrames(1); }
+
+    public void Release() { Runner.Input.Release(0); Runner.RunFrames(1); }
+
+    public void Tap(System.Numerics.Vector2 screen) { Press(screen); Release(); }
+
+    public void Back() { Runner.Input.Back(); Runner.RunFrames(1); }
+
     /// <summary>A silent 16-bit mono WAV of the given length.</summary>
     public static byte[] Wav(float seconds, int rate = 8000)
     {

@@ -71,33 +71,21 @@ public sealed class MapBed : IDisposable
         return Start();
     }
 
-    public SceneObject Object(string path)
-    {
-        for (int i = 0; i < Scene.ObjectCount; i++)
-        {
-            var o = Scene.GetObjectAt(i);
-            if (!o.IsDestroyed && o.Path == path) return o;
-        }
-        throw new InvalidOperationException($"no object '{path}'");
-    }
+    public SceneObject Object(string path) => Bed.Object(path);
 
-    public Vector2 ScreenPointOf(string path)
-    {
-        var p = Object(path).Transform.Position;
-        return Scene.MainCamera!.WorldToScreen(new Vector2(p.X, p.Y));
-    }
+    public Vector2 ScreenPointOf(string path) => Bed.ScreenPointOf(path);
 
-    public void Press(Vector2 screen) { Runner.Input.Press(0, screen); Runner.RunFrames(1); }
+    public void Press(Vector2 screen) => Bed.Press(screen);
 
-    public void Move(Vector2 screen) { Runner.Input.Move(0, screen); Runner.RunFrames(1); }
+    public void Move(Vector2 screen) => Bed.Move(screen);
 
-    public void Release() { Runner.Input.Release(0); Runner.RunFrames(1); }
+    public void Release() => Bed.Release();
 
-    public void Tap(string path) => Tap(ScreenPointOf(path));
+    public void Tap(string path) => Bed.Tap(Bed.ScreenPointOf(path));
 
-    public void Tap(Vector2 screen) { Press(screen); Release(); }
+    public void Tap(Vector2 screen) => Bed.Tap(screen);
 
-    public void Back() { Runner.Input.Back(); Runner.RunFrames(1); }
+    public void Back() => Bed.Back();
 
     public int Clicks => Runner.Audio.Played.Count(p => p.Source == "GameManager/click");
 
