@@ -12,6 +12,7 @@ public sealed class Resources
     private static readonly string[] TextExtensions = { ".xml", ".txt", ".tape", "" };
     private static readonly string[] SpriteExtensions = { ".svg", ".png" };
     private static readonly string[] AudioExtensions = { ".wav" };
+    private static readonly string[] XmlExtensions = { ".xml" };
 
     private readonly Dictionary<string, Template> _templates = new();
     private readonly Dictionary<string, Sprite?> _sprites = new();
@@ -97,7 +98,7 @@ public sealed class Resources
     {
         var key = TemplatesFolder + "/" + path;
         if (_templates.TryGetValue(key, out var cached)) return cached;
-        var file = FindFile(key, new[] { ".xml" });
+        var file = FindFile(key, XmlExtensions);
         if (file == null) return null;
         var template = TemplateCompiler.Compile(this, file, path, key, _compiling);
         _templates[key] = template;
@@ -110,7 +111,7 @@ public sealed class Resources
     {
         var key = "scenes/" + path;
         if (_templates.TryGetValue(key, out var cached)) return cached;
-        var file = FindFile(key, new[] { ".xml" }) ?? throw new ResourceException($"scene '{path}' not found under {DataRoot}");
+        var file = FindFile(key, XmlExtensions) ?? throw new ResourceException($"scene '{path}' not found under {DataRoot}");
         var template = TemplateCompiler.Compile(this, file, path, key, _compiling);
         _templates[key] = template;
         return template;
@@ -170,7 +171,7 @@ public sealed class Resources
     public AnimationController LoadAnimation(string path)
     {
         if (_animations.TryGetValue(path, out var a)) return a;
-        var file = FindFile(path, new[] { ".xml" }) ?? throw new ResourceException($"animation controller '{path}' not found under {DataRoot}");
+        var file = FindFile(path, XmlExtensions) ?? throw new ResourceException($"animation controller '{path}' not found under {DataRoot}");
         var controller = AnimationController.Load(file);
         _animations[path] = controller;
         return controller;
@@ -179,7 +180,7 @@ public sealed class Resources
     /// <summary>A line material: an XML file with a colour attribute, e.g. &lt;material color="#000000"/&gt;.</summary>
     public Color? TryLoadMaterialColor(string path)
     {
-        var file = FindFile(path, new[] { ".xml" });
+        var file = FindFile(path, XmlExtensions);
         if (file == null) return null;
         var doc = XmlSafety.Load(file);
         var value = doc.DocumentElement?.GetAttribute("color");

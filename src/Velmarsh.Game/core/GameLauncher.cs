@@ -54,7 +54,7 @@ public static class GameLauncher
     /// </summary>
     public static TapePlayer? StartReplay(Scene scene, string level, string? language = null)
     {
-        var text = Resources.IsSafe("tapes/" + level) ? scene.Resources.TryLoadText("tapes/" + level) : null;
+        var text = scene.Resources.TryLoadText("tapes/" + level);
         if (text == null)
         {
             Log.Error($"no tape for level {level} (tapes/{level}.tape)");

@@ -259,7 +259,7 @@ public sealed class GameManager : Component
     }
 
     public void loadSecondaryFont(string fontName) =>
-        secondaryFont = Resources.IsSafe("fonts/" + fontName) ? Scene.Resources.TryLoadFont("fonts/" + fontName) : null;
+        secondaryFont = Scene.Resources.TryLoadFont("fonts/" + fontName);
 
     public void unloadSecondaryFontIfExists() => secondaryFont = null;
 

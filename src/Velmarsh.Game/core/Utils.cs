@@ -38,7 +38,7 @@ public static class Utils
     public static Template? loadTemplate(string templateName)
     {
         var resources = Scene.Current?.Resources;
-        if (resources == null || !Resources.IsSafe(templateName)) return null;
+        if (resources == null) return null;
         try
         {
             return resources.TryLoadTemplate(templateName);

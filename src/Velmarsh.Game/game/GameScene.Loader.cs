@@ -40,7 +40,7 @@ public partial class GameScene
         else
         {
             var path = "levels/" + name;
-            if (!int.TryParse(name, NumberStyles.Integer, CultureInfo.InvariantCulture, out currentLevelID) || !Resources.IsSafe(path))
+            if (!int.TryParse(name, NumberStyles.Integer, CultureInfo.InvariantCulture, out currentLevelID))
                 throw new LevelLoadException($"'{name}' is not a level number");
             _levelFile = Scene.Resources.DescribeText(path);
             text = Scene.Resources.TryLoadText(path) ?? throw new LevelLoadException($"level resource '{path}' not found");

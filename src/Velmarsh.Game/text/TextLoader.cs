@@ -176,7 +176,7 @@ public sealed class TextLoader
         var resources = Scene.Current?.Resources;
         var path = "languages/" + language;
         string? text = null;
-        if (resources != null && Resources.IsSafe(path)) text = resources.TryLoadText(path);
+        if (resources != null) text = resources.TryLoadText(path);
         if (text == null)
         {
             Log.Error($"language file '{path}' not found; its texts stay empty");

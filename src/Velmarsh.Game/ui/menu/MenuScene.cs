@@ -147,7 +147,7 @@ public sealed class MenuScene : BaseScene
     {
         var resources = Scene.Resources;
         Sprite? Load(string suffix) =>
-            Resources.IsSafe(PlaySpritePrefix + code + suffix) ? resources.TryLoadSprite(PlaySpritePrefix + code + suffix) : null;
+            resources.TryLoadSprite(PlaySpritePrefix + code + suffix);
         var notPressed = Load("1");
         var pressed = Load("2");
         if (notPressed == null || pressed == null)
