@@ -45,6 +45,4 @@ public sealed class AudioSystem
             Backend.Stop(s);
         }
     }
-
-    public int PlayingCount => _playing.Count;
 }

@@ -42,8 +42,6 @@ public sealed class GameTime
     /// <summary>Frames started so far; the first frame is 1.</summary>
     public int FrameCount { get; private set; }
 
-    internal bool InFixedStep => _inFixedStep;
-
     internal void Advance(float realSeconds)
     {
         _frameDelta = Math.Clamp(realSeconds, 0f, MaxFrameTime);

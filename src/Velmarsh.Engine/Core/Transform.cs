@@ -210,6 +210,4 @@ public sealed class Transform
         }
         _dirty = false;
     }
-
-    internal void DetachChildrenList(List<Transform> into) => into.AddRange(_children);
 }

@@ -57,8 +57,6 @@ public sealed class ScriptedInput : IInputSource
 
     public void Back() => _back = true;
 
-    public bool IsHeld(int finger) => Get(finger)?.Held == true;
-
     public void Fill(InputState input, GameTime time)
     {
         for (int i = 0; i < _schedule.Count; i++)

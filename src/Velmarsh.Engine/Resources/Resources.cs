@@ -186,11 +186,4 @@ public sealed class Resources
         var value = doc.DocumentElement?.GetAttribute("color");
         return value != null && Color.TryParse(value, out var c) ? c : null;
     }
-
-    /// <summary>Reads an XML text resource with DTDs and external entities off.</summary>
-    public XmlDocument? TryLoadXml(string path)
-    {
-        var text = TryLoadText(path);
-        return text == null ? null : XmlSafety.Parse(text);
-    }
 }

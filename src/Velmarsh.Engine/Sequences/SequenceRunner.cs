@@ -10,8 +10,6 @@ internal sealed class SequenceRunner
 
     public SequenceRunner(Scene scene) => _scene = scene;
 
-    public int Count => _running.Count;
-
     public Sequence Start(Component owner, IEnumerator routine)
     {
         var seq = new Sequence(owner, routine);

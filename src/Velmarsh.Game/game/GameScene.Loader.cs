@@ -348,8 +348,6 @@ public partial class GameScene
     }
 
     internal BaseVehicle VehicleAt(int index) => At(vehicles, index, "machine");
-    internal BaseObject? ObjectAt(int index) => At(objects, index, "object");
-    internal List<int> ListAt(XmlElement value, int pos) => getList(value, pos);
 
     /// <summary>Four colliders without a body around the playable rectangle from (−6.4, −3.6) to (boundX, boundY).</summary>
     internal void createPhysicalBounds(float boundX, float boundY)
