@@ -24,6 +24,13 @@ rm -rf "$results"; mkdir -p "$results"
 
 dotnet build Velmarsh.sln -c Release -nologo -v q || { echo "0 passed, 1 failed"; exit 1; }
 
+# The house style (.editorconfig) holds: formatting drift fails the run, counted as one check.
+style_failed=0
+if ! dotnet format Velmarsh.sln --verify-no-changes -v q > "$results/format.log" 2>&1; then
+  style_failed=1
+  echo "style check failed (run: dotnet format Velmarsh.sln):"; head -n 20 "$results/format.log"
+fi
+
 export VELMARSH_PREFS_DIR="$PWD/out/test-prefs"
 dotnet test Velmarsh.sln -c Release --no-build -nologo \
   --logger "trx" --results-directory "$results" -- RunConfiguration.TestSessionTimeout=3000000
@@ -50,6 +57,7 @@ if [ -x scripts/smoke.sh ]; then
   done < <(scripts/smoke.sh 2>&1 | tee "$results/smoke.log" | grep -E '^(PASS|FAIL) ')
 fi
 
+if [ "$style_failed" -ne 0 ]; then failed=$((failed + 1)); else passed=$((passed + 1)); fi
 if [ "$status" -ne 0 ] && [ "$failed" -eq 0 ]; then failed=1; fi
 summary="$passed passed, $failed failed"
 [ "$skipped" -gt 0 ] && summary="$summary, $skipped skipped"

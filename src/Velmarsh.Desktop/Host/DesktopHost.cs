@@ -1,8 +1,8 @@
 using System.Runtime.InteropServices;
+using com.quorvane.velmarsh;
 using Velmarsh.Desktop.Audio;
 using Velmarsh.Desktop.Cli;
 using Velmarsh.Desktop.Input;
-using com.quorvane.velmarsh;
 using Velmarsh.Engine;
 
 namespace Velmarsh.Desktop.Host;

@@ -1,5 +1,5 @@
-using Velmarsh.Desktop.Cli;
 using com.quorvane.velmarsh;
+using Velmarsh.Desktop.Cli;
 using Velmarsh.Engine;
 
 namespace Velmarsh.Desktop.Host;

@@ -2,8 +2,8 @@ using Microsoft.Xna.Framework.Input;
 using Microsoft.Xna.Framework.Input.Touch;
 using Velmarsh.Engine;
 using Vector2 = System.Numerics.Vector2;
-using XnaGamePad = Microsoft.Xna.Framework.Input.GamePad;
 using XnaButtons = Microsoft.Xna.Framework.Input.Buttons;
+using XnaGamePad = Microsoft.Xna.Framework.Input.GamePad;
 
 namespace Velmarsh.Desktop.Input;
 

@@ -1,7 +1,7 @@
 using ABody = nkast.Aether.Physics2D.Dynamics.Body;
+using ADistanceJoint = nkast.Aether.Physics2D.Dynamics.Joints.DistanceJoint;
 using AJoint = nkast.Aether.Physics2D.Dynamics.Joints.Joint;
 using AV = nkast.Aether.Physics2D.Common.Vector2;
-using ADistanceJoint = nkast.Aether.Physics2D.Dynamics.Joints.DistanceJoint;
 
 namespace Velmarsh.Engine;
 

@@ -165,8 +165,14 @@ public sealed class GameManager : Component
     /// <summary>The progress counter of world w (1..8), or 0 for another w.</summary>
     public int getWorldMaxUnlockedLevel(int w) => w switch
     {
-        1 => world1MaxUnlockedLevel, 2 => world2MaxUnlockedLevel, 3 => world3MaxUnlockedLevel, 4 => world4MaxUnlockedLevel,
-        5 => world5MaxUnlockedLevel, 6 => world6MaxUnlockedLevel, 7 => world7MaxUnlockedLevel, 8 => world8MaxUnlockedLevel,
+        1 => world1MaxUnlockedLevel,
+        2 => world2MaxUnlockedLevel,
+        3 => world3MaxUnlockedLevel,
+        4 => world4MaxUnlockedLevel,
+        5 => world5MaxUnlockedLevel,
+        6 => world6MaxUnlockedLevel,
+        7 => world7MaxUnlockedLevel,
+        8 => world8MaxUnlockedLevel,
         _ => 0,
     };
 

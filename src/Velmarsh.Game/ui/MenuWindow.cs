@@ -47,10 +47,13 @@ public sealed class MenuWindow : Component
         var font = gameManager?.secondaryFont;
         switch (gameManager?.SETTING_LANGUAGE)
         {
-            case "tl": case "tr": case "po":
+            case "tl":
+            case "tr":
+            case "po":
                 SetFont(skipText, font);
                 break;
-            case "sp": case "de":
+            case "sp":
+            case "de":
                 SetFont(skipText, font);
                 SetSize(text, 7);
                 break;

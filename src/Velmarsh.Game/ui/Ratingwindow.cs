@@ -47,7 +47,12 @@ public class Ratingwindow : Component
         if (gm == null) return;
         switch (gm.SETTING_LANGUAGE)
         {
-            case "tl": case "sp": case "de": case "tr": case "ru": case "po":
+            case "tl":
+            case "sp":
+            case "de":
+            case "tr":
+            case "ru":
+            case "po":
                 if (gm.secondaryFont is { } font)
                 {
                     if (titleText != null) titleText.Font = font;
@@ -133,7 +138,12 @@ public class Ratingwindow : Component
 
     private SpriteRenderer? Star(int n) => n switch
     {
-        1 => star1, 2 => star2, 3 => star3, 4 => star4, 5 => star5, _ => null,
+        1 => star1,
+        2 => star2,
+        3 => star3,
+        4 => star4,
+        5 => star5,
+        _ => null,
     };
 
     private GameScene? GameSceneOrRegistered() => gameScene ??= GameReferencesManager.getInstance.getGameScene();

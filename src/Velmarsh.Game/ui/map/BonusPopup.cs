@@ -29,7 +29,11 @@ public sealed class BonusPopup : Component
     {
         switch (code)
         {
-            case "tl": case "sp": case "de": case "tr": case "po":
+            case "tl":
+            case "sp":
+            case "de":
+            case "tr":
+            case "po":
                 SetFont(secondaryFont);
                 break;
             case "ru":

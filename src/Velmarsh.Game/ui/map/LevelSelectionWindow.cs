@@ -55,7 +55,12 @@ public sealed class LevelSelectionWindow : Component
         if (gameManager == null) return;
         switch (gameManager.SETTING_LANGUAGE)
         {
-            case "tl": case "sp": case "de": case "ru": case "tr": case "po":
+            case "tl":
+            case "sp":
+            case "de":
+            case "ru":
+            case "tr":
+            case "po":
                 MapTextStyle.useSecondaryFont(closeText, gameManager.secondaryFont);
                 MapTextStyle.setBold(closeText, true);
                 break;

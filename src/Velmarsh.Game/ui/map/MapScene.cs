@@ -100,7 +100,10 @@ public sealed class MapScene : BaseScene
                 foreach (var t in texts) MapTextStyle.useSecondaryFont(t, font);
                 foreach (var t in texts) if (t != premiumText) MapTextStyle.setBold(t, true);
                 break;
-            case "sp": case "de": case "tr": case "po":
+            case "sp":
+            case "de":
+            case "tr":
+            case "po":
                 foreach (var t in texts) MapTextStyle.useSecondaryFont(t, font);
                 break;
             case "ru":

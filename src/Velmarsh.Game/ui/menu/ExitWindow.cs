@@ -18,7 +18,11 @@ public sealed class ExitWindow : Component
         var normal = menuScene?.defaultFontAsset;
         switch (gm.SETTING_LANGUAGE)
         {
-            case "sp": case "de": case "tr": case "po": case "tl":
+            case "sp":
+            case "de":
+            case "tr":
+            case "po":
+            case "tl":
                 SetFont(gm.secondaryFont ?? normal);
                 SetSize(continueButtonText, 3);
                 break;
@@ -26,7 +30,10 @@ public sealed class ExitWindow : Component
                 SetFont(gm.secondaryFont ?? normal);
                 SetSize(continueButtonText, 2);
                 break;
-            case "gb": case "pl": case "it": case "fr":
+            case "gb":
+            case "pl":
+            case "it":
+            case "fr":
                 SetFont(normal);
                 SetSize(continueButtonText, 3);
                 break;

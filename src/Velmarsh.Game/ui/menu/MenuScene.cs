@@ -170,8 +170,16 @@ public sealed class MenuScene : BaseScene
     /// <summary>The flag sprite of a code ("sp" has the field <see cref="es"/>); null for an unknown code.</summary>
     public Sprite? flagFor(string code) => code switch
     {
-        "gb" => gb, "de" => de, "fr" => fr, "it" => it, "pl" => pl,
-        "po" => po, "ru" => ru, "sp" => es, "tr" => tr, "tl" => tl,
+        "gb" => gb,
+        "de" => de,
+        "fr" => fr,
+        "it" => it,
+        "pl" => pl,
+        "po" => po,
+        "ru" => ru,
+        "sp" => es,
+        "tr" => tr,
+        "tl" => tl,
         _ => null,
     };
 

@@ -14,9 +14,17 @@ public class MapTouchTests : IDisposable
     private static readonly Vector2 Empty = new(640, 310);
 
     [Theory]
-    [InlineData("mountains", 1)] [InlineData("docks", 1)] [InlineData("bonus", 1)] [InlineData("premium", 1)]
-    [InlineData("lorv", 1)] [InlineData("back", 2)] [InlineData("more", 1)] [InlineData("close", 1)]
-    [InlineData("closeAdvert", 1)] [InlineData("advertCollider", 1)] [InlineData("ok", 1)]
+    [InlineData("mountains", 1)]
+    [InlineData("docks", 1)]
+    [InlineData("bonus", 1)]
+    [InlineData("premium", 1)]
+    [InlineData("lorv", 1)]
+    [InlineData("back", 2)]
+    [InlineData("more", 1)]
+    [InlineData("close", 1)]
+    [InlineData("closeAdvert", 1)]
+    [InlineData("advertCollider", 1)]
+    [InlineData("ok", 1)]
     public void EveryTouchNameIsAQueryOnlyAreaOfTheShippedScene(string name, int objects)
     {
         _map.Start();
