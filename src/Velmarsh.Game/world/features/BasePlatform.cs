@@ -28,11 +28,6 @@ public abstract class BasePlatform : Component
     /// <summary>A velocity of the given size along the platform's axis.</summary>
     protected abstract Vector2 velocityOf(float value);
 
-    protected override void OnCreated()
-    {
-        if (body != null) body.Type = RigidBodyType.Kinematic;
-    }
-
     protected override void OnStart()
     {
         if (body != null) start = along(body.Position);

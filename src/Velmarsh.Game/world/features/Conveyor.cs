@@ -31,10 +31,7 @@ public class Conveyor : Component
         bodies.Clear();
         foreach (var segment in segments)
         {
-            var body = segment.SceneObject.GetComponent<RigidBody>();
-            if (body == null) continue;
-            body.Type = RigidBodyType.Kinematic;
-            bodies.Add(body);
+            if (segment.SceneObject.GetComponent<RigidBody>() is { } body) bodies.Add(body);
         }
         if (direction == 1)
         {

@@ -32,11 +32,6 @@ public class Gate : BaseActivatedFeature
 
     public override void onButtonDeactivated() => move(-1);
 
-    protected override void OnCreated()
-    {
-        if (mainBody != null) mainBody.Type = RigidBodyType.Kinematic;
-    }
-
     protected override void OnStart()
     {
         // The loader may move the gate after creating it, so its resting height is read here.
