@@ -9,6 +9,26 @@ namespace Velmarsh.Tests.Game;
 /// </summary>
 public sealed class GameSceneBed : IDisposable
 {
+    /// <summary>A game scene with the scene controller, its sounds and windows, and no in-play controls.</summary>
+    public const string GameSceneXml = """
+        <scene>
+          <object name="Main Camera" tag="MainCamera" position="0,0,-10"><component class="Camera" halfHeight="3.6"/></object>
+          <object name="GameScene">
+            <component class="GameScene" menuWindow="../menuWindow" switchButton="../switchButton" destroyButton="../destroyButton"
+                       globalGameAudioManager="../audio"/>
+          </object>
+          <object name="audio">
+            <component class="GlobalGameAudioManager" objectiveAudioSource="objective" winAudioSource="win" failAudioSource="fail"/>
+            <object name="objective"><component class="AudioSource" clip="sounds/beep"/></object>
+            <object name="win"><component class="AudioSource" clip="sounds/beep"/></object>
+            <object name="fail"><component class="AudioSource" clip="sounds/beep"/></object>
+          </object>
+          <object name="menuWindow" active="false"/>
+          <object name="switchButton"/>
+          <object name="destroyButton"/>
+        </scene>
+        """;
+
     public GameTestBed Bed { get; } = new();
 
     public GameSceneBed()
@@ -16,24 +36,7 @@ public sealed class GameSceneBed : IDisposable
         Bed.Data.Write("scenes/scenes.xml", """
             <scenes><scene index="0" name="menu" path="menu"/><scene index="1" name="map" path="map"/><scene index="2" name="game" path="game"/></scenes>
             """)
-            .Write("scenes/game.xml", """
-            <scene>
-              <object name="Main Camera" tag="MainCamera" position="0,0,-10"><component class="Camera" halfHeight="3.6"/></object>
-              <object name="GameScene">
-                <component class="GameScene" menuWindow="../menuWindow" switchButton="../switchButton" destroyButton="../destroyButton"
-                           globalGameAudioManager="../audio"/>
-              </object>
-              <object name="audio">
-                <component class="GlobalGameAudioManager" objectiveAudioSource="objective" winAudioSource="win" failAudioSource="fail"/>
-                <object name="objective"><component class="AudioSource" clip="sounds/beep"/></object>
-                <object name="win"><component class="AudioSource" clip="sounds/beep"/></object>
-                <object name="fail"><component class="AudioSource" clip="sounds/beep"/></object>
-              </object>
-              <object name="menuWindow" active="false"/>
-              <object name="switchButton"/>
-              <object name="destroyButton"/>
-            </scene>
-            """)
+            .Write("scenes/game.xml", GameSceneXml)
             .Template("FakeMachine", """<template><object name="FakeMachine"><object name="body"><component class="FakeMachine" chaseTarget="."/></object></object></template>""")
             .Template("FakeMachineRight", """<template mirrorOf="FakeMachine"/>""")
             .Template("FakeTrain", """<template><object name="FakeTrain"><object name="body"><component class="FakeTrain"/></object></object></template>""")
