@@ -90,8 +90,6 @@ public sealed class MachineBed : IDisposable
     /// <summary>Frames run since the level opened.</summary>
     public int Frame { get; private set; }
 
-    public float Seconds => Frame * Runner.FrameTime;
-
     /// <summary>The machine's own object (its chassis, for wheeled machines) in world units.</summary>
     public Vector2 Position
     {
@@ -114,14 +112,6 @@ public sealed class MachineBed : IDisposable
     /// </summary>
     public static float JointAngle(Joint joint) =>
         joint is HingeJoint hinge ? hinge.JointAngle : (joint.ConnectedBody?.Rotation ?? 0f) - (joint.Body?.Rotation ?? 0f);
-
-    /// <summary>A component on an object of the placed machine, by its path below the template's root ("truck/sensor").</summary>
-    public T Find<T>(string path) where T : class
-    {
-        var root = Machine.SceneObject.Parent ?? Machine.SceneObject;
-        var o = root.Find(path) ?? throw new InvalidOperationException($"{TemplateName} has no object '{path}'");
-        return o.GetComponent<T>() ?? throw new InvalidOperationException($"{TemplateName}/{path} has no {typeof(T).Name}");
-    }
 
     // ---- the controls ----------------------------------------------------------------------------------
 
@@ -226,8 +216,6 @@ public sealed class MachineBed : IDisposable
         return this;
     }
 
-    public MachineBed RunSeconds(float seconds) => Run((int)MathF.Ceiling(seconds / Runner.FrameTime - 1e-4f));
-
     /// <summary>
     /// Runs until every body of the machine has been still for a third of a second; returns the frames it
     /// took. Throws when the machine is still moving after <paramref name="maxFrames"/>.
@@ -245,7 +233,7 @@ public sealed class MachineBed : IDisposable
     }
 
     /// <summary>True when no body of the machine moves faster than 1 cm or 1 degree a second.</summary>
-    public bool AtRest()
+    private bool AtRest()
     {
         for (int i = 0; i < _bodies.Count; i++)
         {

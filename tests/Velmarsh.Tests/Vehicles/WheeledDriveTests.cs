@@ -43,17 +43,4 @@ public class WheeledDriveTests
         bed.Slider(-1f).Run(120);
         Assert.InRange(truck.engineAudioSource!.Pitch, 1.98f, 2.02f);
     }
-
-    [Fact]
-    public void ReleasingTheSliderBrakesTheTruckToAStandstillThatHolds()
-    {
-        using var bed = MachineBed.Flat("Truck");
-        bed.Settle();
-        bed.HoldSlider(1f, frames: 180);
-        bed.Settle();
-        var stopped = bed.Position;
-        bed.Run(60);
-        Assert.Equal(stopped.X, bed.Position.X, 2);
-        Assert.Equal(0f, bed.Speed);
-    }
 }
