@@ -17,7 +17,7 @@ public class WheeledDriveTests : IDisposable
 
     private Truck Play(int direction = -1)
     {
-        var scene = _bed.Play($"""<level><d n="ground" x="0" y="-1.5"/><v n="Truck" d="{direction}" x="0" y="-0.25"/></level>""");
+        var scene = _bed.Play($"""<level><d n="ground" x="0" y="-1.5"/><v n="Truck" d="{direction}" x="0" y="-0.25"/>{GameSceneBed.Goal}</level>""");
         return (Truck)scene.vehicles[0];
     }
 
