@@ -5,11 +5,8 @@ namespace com.quorvane.velmarsh;
 /// file order (their position is part of the format, objectives name things by index) and the comment that
 /// heads the file. Written back by <see cref="LevelWriter"/>, read by <see cref="LevelReader"/>.
 /// </summary>
-public sealed class LevelDocument(string source = "")
+public sealed class LevelDocument
 {
-    /// <summary>The file the level was read from, as error messages name it.</summary>
-    public string Source { get; } = source;
-
     /// <summary>The text of the comment before the root element (a line that says what the level is), or null.</summary>
     public string? Comment { get; set; }
 

@@ -13,7 +13,7 @@ public static class LevelReader
     /// <summary>Throws <see cref="LevelLoadException"/> naming <paramref name="source"/> and the line when the text is not well-formed XML.</summary>
     public static LevelDocument Read(string text, string source)
     {
-        var document = new LevelDocument(source);
+        var document = new LevelDocument();
         try
         {
             using var sr = new StringReader(text);
