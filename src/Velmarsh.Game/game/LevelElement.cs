@@ -76,9 +76,9 @@ public sealed class LevelElement(string tag, string source = "", int line = 0)
     /// <summary>"levels/2.xml:14: &lt;v n="Truck"&gt;: reason": where the element is, what it is, what is wrong.</summary>
     public string Describe(string reason)
     {
-        var where = Line > 0 ? $"{Source}:{Line}" : Source;
+        var where = Line > 0 ? $"{Source}:{Line}: " : Source.Length > 0 ? Source + ": " : "";
         var first = Attributes.Count > 0 ? $" {Attributes[0].Name}=\"{Attributes[0].Value}\"" : "";
-        return $"{where}: <{Tag}{first}>: {reason}";
+        return $"{where}<{Tag}{first}>: {reason}";
     }
 
     public LevelLoadException Error(string reason) => new(Describe(reason));
