@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using com.quorvane.velmarsh;
 using Velmarsh.Engine;
+using Velmarsh.TestKit;
 
 namespace Velmarsh.Bench;
 
@@ -14,21 +15,11 @@ public sealed class FeatureLevelBenchmark : IBenchmark
 
     public void Run()
     {
-        var folder = Directory.CreateTempSubdirectory("velmarsh-bench-features-").FullName;
-        var persistent = GameScene.PersistentDataFolder;
-        GamePlatform.Preferences = new PreferencesStore(Path.Combine(folder, "prefs"));
         Log.Quiet = true;
         try
         {
-            var data = Resources.FindDataRoot();
-            File.Copy(Path.Combine(data, "..", "tests", "Velmarsh.Tests", "Fixtures", "levels", "features.xml"), Path.Combine(folder, "temp.xml"));
-            GameScene.PersistentDataFolder = folder;
-            var runner = new HeadlessRunner(data);
-            runner.LoadScene(0);
-            var gm = GameManager.getInstance!;
-            gm.levelToLoad = "temp";
-            gm.worldID = 1;
-            runner.Scene.LoadSceneNow(2);
+            using var sandbox = new GameSandbox();
+            var runner = FeatureFixture.Open(sandbox);
             var scene = runner.Scene.FindComponent<GameScene>()!;
             var gates = new List<Gate>();
             for (int i = 0; i < runner.Scene.ObjectCount; i++)
@@ -50,13 +41,10 @@ public sealed class FeatureLevelBenchmark : IBenchmark
             double ms = sw.Elapsed.TotalMilliseconds / frames;
             long bytesPerFrame = (GC.GetAllocatedBytesForCurrentThread() - before) / frames;
             Console.WriteLine($"features fixture headless: {ms:0.000} ms per frame ({1000 / ms:0} frames per second), {bytesPerFrame} B allocated per frame");
-            GameManager.getInstance = null;
         }
         finally
         {
             Log.Quiet = false;
-            GameScene.PersistentDataFolder = persistent;
-            try { Directory.Delete(folder, true); } catch (IOException) { }
         }
     }
 }

@@ -33,10 +33,15 @@ public sealed class FeatureBed : IDisposable
 
     public Scene Engine => _bed.Bed.Runner.Scene;
 
-    /// <summary>Plays a level of ground plus the given elements; <paramref name="setup"/> sees the manager before the scene loads.</summary>
+    /// <summary>
+    /// Plays a level of ground plus the given elements, with an objective out of reach and, when the elements
+    /// hold no machine, a truck parked far away (a level needs both to be played); <paramref name="setup"/>
+    /// sees the manager before the scene loads.
+    /// </summary>
     public GameScene Play(string elements, Action<GameManager>? setup = null)
     {
-        _bed.Bed.Data.Write("levels/900.xml", $"""<level><d n="ground" x="0" y="{Ground}"/>{elements}</level>""");
+        var spare = elements.Contains("<v ") ? "" : """<v n="Truck" d="1" x="-80" y="-0.3"/>""";
+        _bed.Bed.Data.Write("levels/900.xml", $"""<level><d n="ground" x="0" y="{Ground}"/>{spare}{elements}{GameSceneBed.Goal}</level>""");
         var gm = _bed.Bed.Start();
         gm.levelToLoad = "900";
         gm.worldID = 1;
