@@ -121,7 +121,7 @@ public partial class GameScene
             ? v
             : defaultValue;
 
-    private List<int> getList(XmlElement value, int pos)
+    internal List<int> getList(XmlElement value, int pos)
     {
         var result = new List<int>();
         var s = getString(value, pos);
@@ -195,7 +195,7 @@ public partial class GameScene
         var root = Place("objects", name, new Vector3(getFloat(value, 1), getFloat(value, 2), 0));
         var obj = root.GetComponent<BaseObject>();
         objects.Add(obj);
-        if (name is "oil" or "car1" && obj is DamageableObject d) d.health = getInt(value, 3);
+        if (name is "oil" or "car1" && obj is DamageableObject d) d.setMaxHealth(getHealth(value, 3));
     }
 
     internal void createPositionedObject(XmlElement value)
@@ -208,7 +208,13 @@ public partial class GameScene
         positioned.setDestination(getFloat(value, 3), getFloat(value, 4));
         objects.Add(obj);
         objectivesManager?.addPossitionedObject(positioned);
-        if (name is "oil" or "car1" && obj is DamageableObject d) d.health = getInt(value, 5);
+        if (name is "oil" or "car1" && obj is DamageableObject d) d.setMaxHealth(getHealth(value, 5));
+    }
+
+    private int getHealth(XmlElement value, int pos)
+    {
+        var health = getInt(value, pos);
+        return health > 0 ? health : throw Error(value, $"attribute {pos}: health {health} must be above 0");
     }
 
     internal void createBrick(float x, float y)
@@ -348,6 +354,15 @@ public partial class GameScene
     }
 
     internal BaseVehicle VehicleAt(int index) => At(vehicles, index, "machine");
+    internal Brick BrickAt(int index) => At(bricks, index, "brick");
+    internal TarmacRock TarmacAt(int index) => At(tarmac, index, "tarmac heap");
+
+    /// <summary>The loose object at an index of the current element, which must be a <typeparamref name="T"/>.</summary>
+    internal T ObjectAt<T>(int index, string what) where T : class =>
+        At(objects, index, "object") as T ?? throw Error(_element!, $"object index {index} is not {what}");
+
+    /// <summary>An error about the element being read, naming the file and the element.</summary>
+    internal LevelLoadException LoaderError(string reason) => Error(_element!, reason);
 
     /// <summary>Four colliders without a body around the playable rectangle from (−6.4, −3.6) to (boundX, boundY).</summary>
     internal void createPhysicalBounds(float boundX, float boundY)
