@@ -19,7 +19,32 @@ public sealed class ObjectsBed : IDisposable
 
     public ObjectsBed()
     {
-        Game.WithShipped("templates/objects", "templates/features/bridgePart1.xml", "templates/features/bridgePart2.xml",
+        // The game scene of the game bed, with an objectives window that records its messages, a progress clock
+        // and the status marker sprite.
+        Game.Bed.Data.Write("scenes/game.xml", """
+            <scene>
+              <object name="Main Camera" tag="MainCamera" position="0,0,-10"><component class="Camera" halfHeight="3.6"/></object>
+              <object name="GameScene">
+                <component class="GameScene" menuWindow="../menuWindow" switchButton="../switchButton" destroyButton="../destroyButton"
+                           globalGameAudioManager="../audio" objectivesWindow="../objectivesWindow" progressClock="../progressClock"
+                           statusSprite="gfx/objects/status"/>
+              </object>
+              <object name="audio">
+                <component class="GlobalGameAudioManager" objectiveAudioSource="objective" winAudioSource="win" failAudioSource="fail"
+                           failureAudioSource="failure"/>
+                <object name="objective"><component class="AudioSource" clip="sounds/beep"/></object>
+                <object name="win"><component class="AudioSource" clip="sounds/beep"/></object>
+                <object name="fail"><component class="AudioSource" clip="sounds/beep"/></object>
+                <object name="failure"><component class="AudioSource" clip="sounds/beep"/></object>
+              </object>
+              <object name="objectivesWindow"><component class="RecordingMessagesWindow"/></object>
+              <object name="progressClock"><component class="ProgressClock"/></object>
+              <object name="menuWindow" active="false"/>
+              <object name="switchButton"/>
+              <object name="destroyButton"/>
+            </scene>
+            """);
+        Game.WithShipped("languages/gb.xml", "templates/objects", "templates/features/bridgePart1.xml", "templates/features/bridgePart2.xml",
             "templates/features/bridgePart3.xml", "gfx/objects", "sounds/objects", "animations");
         Game.Bed.Data
             .Template("features/slab", """
@@ -42,7 +67,7 @@ public sealed class ObjectsBed : IDisposable
                 <template><object name="Roller">
                   <object name="roller"><component class="Roller" chaseTarget="."/></object>
                   <object name="drum" tag="roll" position="0,0.6,0">
-                    <component class="RigidBody" mass="4" sleepingAllowed="false"/><component class="CircleCollider" radius="0.4" friction="0.9"/>
+                    <component class="RigidBody" mass="4" fixedRotation="true" sleepingAllowed="false"/><component class="CircleCollider" radius="0.4" friction="0.9"/>
                   </object>
                 </object></template>
                 """)
@@ -76,6 +101,9 @@ public sealed class ObjectsBed : IDisposable
 
     public void Seconds(float s) => Runner.RunSeconds(s);
 
+    /// <summary>The messages the objectives window was given, in order.</summary>
+    public List<string> Messages => ((RecordingMessagesWindow)Scene.objectivesWindow!).messages;
+
     public T First<T>() where T : class => Runner.Scene.FindComponent<T>() ?? throw new InvalidOperationException($"no {typeof(T).Name}");
 
     public List<T> All<T>() where T : class
@@ -101,4 +129,16 @@ public sealed class ObjectsBed : IDisposable
     public int Played(string clip) => Runner.Audio.Played.Count(p => p.Clip.EndsWith("/" + clip));
 
     public void Dispose() => Game.Dispose();
+}
+
+/// <summary>An objectives window that keeps the messages it is asked to show.</summary>
+public sealed class RecordingMessagesWindow : ObjectivesWindow
+{
+    public readonly List<string> messages = new();
+
+    public override void displayMessage(string message)
+    {
+        messages.Add(message);
+        base.displayMessage(message);
+    }
 }
