@@ -166,4 +166,20 @@ public class DamageTests : IDisposable
         Assert.Single(machine.Calls, c => c.StartsWith("destroyed"));
         Assert.Equal(1, FailEvents);
     }
+
+    [Fact]
+    public void WithTheSoundSwitchedOffObjectsPlayTheirSoundsMuted()
+    {
+        GamePlatform.Preferences.SetInt("prefSound", 0);
+        _bed.Play($"""
+            <obj n="tnt" x="0" y="{ObjectsBed.Ground + 0.225f + 0.3f}"/>
+            <b x="3" y="-1"/><m n="ball" x="-3" y="2"/>
+            """);
+        _bed.Seconds(1f);
+        _bed.Launch(_bed.Object("ball").GetComponent<RigidBody>()!, new Vector2(3, -1), Vector2.UnitX, 2f);
+        _bed.Seconds(1f);
+        var played = _bed.Runner.Audio.Played.Where(p => p.Clip.Contains("sounds/objects/")).ToList();
+        Assert.Equal(2, played.Count); // the explosion and the brick's knock
+        Assert.All(played, p => Assert.True(p.Muted));
+    }
 }
