@@ -8,5 +8,6 @@ public static class BenchmarkRegistry
         new LevelBenchmark(),
         new ObjectsBenchmark(),
         new PhysicsStepBenchmark(),
+        new FeatureLevelBenchmark(),
     };
 }

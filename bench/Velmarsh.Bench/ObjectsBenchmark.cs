@@ -1,13 +1,14 @@
 using System.Diagnostics;
 using com.quorvane.velmarsh;
 using Velmarsh.Engine;
+using Velmarsh.TestKit;
 
 namespace Velmarsh.Bench;
 
 /// <summary>
-/// The fixture level with every level object (tests/fixtures/objects.xml), headless: frame time and allocation
-/// with the objects allowed to sleep, then with every body kept awake, while the truck stands and the first
-/// objective (its ghosts and status markers) and every object's own frame work run.
+/// The fixture level with every level object and feature (tests/Velmarsh.Tests/Fixtures/levels/objects.xml),
+/// headless: frame time and allocation with the bodies allowed to sleep, then with every body kept awake, while
+/// the truck stands and the first objective (its ghosts and status markers) and every object's own frame work run.
 /// </summary>
 public sealed class ObjectsBenchmark : IBenchmark
 {
@@ -15,18 +16,11 @@ public sealed class ObjectsBenchmark : IBenchmark
 
     public void Run()
     {
-        var folder = Path.Combine(Path.GetTempPath(), "velmarsh-bench-objects-" + Environment.ProcessId);
-        Directory.CreateDirectory(folder);
-        File.Copy(Path.Combine(Resources.FindDataRoot(), "..", "tests", "fixtures", "objects.xml"), Path.Combine(folder, "temp.xml"), true);
-        GamePlatform.Preferences = new PreferencesStore(Path.Combine(folder, "prefs"));
-        GameScene.PersistentDataFolder = folder;
         Log.Quiet = true;
         try
         {
-            var runner = new HeadlessRunner(Resources.FindDataRoot());
-            runner.LoadScene(0);
-            GameManager.getInstance!.levelToLoad = "temp";
-            runner.Scene.LoadSceneNow(2);
+            using var sandbox = new GameSandbox();
+            var runner = ObjectFixture.Open(sandbox);
             runner.RunFrames(300);
             Frames(runner, "sleeping allowed");
 
@@ -41,12 +35,10 @@ public sealed class ObjectsBenchmark : IBenchmark
             Frames(runner, $"all {bodies.Count} bodies awake");
             var state = runner.Scene.FindComponent<GameScene>()!.gameState;
             if (state != GameState.LEVEL_PLAYING) Console.WriteLine($"warning: the level ended ({state}); the figures are not of a running level");
-            GameManager.getInstance = null;
         }
         finally
         {
             Log.Quiet = false;
-            try { Directory.Delete(folder, true); } catch (IOException) { }
         }
     }
 

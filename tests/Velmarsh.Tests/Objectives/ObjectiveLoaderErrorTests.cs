@@ -4,7 +4,7 @@ using Velmarsh.Tests.World;
 
 namespace Velmarsh.Tests.Objectives;
 
-/// <summary>Objectives whose indices name the wrong kind of thing stop the level load with one line, not a fault a frame.</summary>
+/// <summary>Objectives whose indices name the wrong kind of thing stop the level load with one line (file, line, element, index), not a fault a frame.</summary>
 [Collection("game state")]
 public class ObjectiveLoaderErrorTests : IDisposable
 {
@@ -23,7 +23,7 @@ public class ObjectiveLoaderErrorTests : IDisposable
             _bed.Play(body);
             _bed.Frames(30);
             var error = Assert.Single(lines, l => l.StartsWith("error"));
-            Assert.Contains("900.xml: " + reason, error);
+            Assert.Matches(@"levels/900\.xml:\d+: " + System.Text.RegularExpressions.Regex.Escape(reason), error);
         }
     }
 }

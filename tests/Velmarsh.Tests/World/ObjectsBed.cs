@@ -84,14 +84,19 @@ public sealed class ObjectsBed : IDisposable
 
     public HeadlessRunner Runner => Game.Bed.Runner;
 
-    /// <summary>Opens a level: a machine at the far left, the slab, then <paramref name="body"/>.</summary>
-    public GameScene Play(string body, string machine = "FakeMachine")
+    /// <summary>
+    /// Opens a level: a machine at the far left, the slab, then <paramref name="body"/>. A body without an
+    /// objective gets a drive objective nobody reaches, so the level keeps playing (a level needs one).
+    /// </summary>
+    public GameScene Play(string body, string machine = "FakeMachine", bool addObjective = true)
     {
+        var objective = addObjective && !body.Contains("<o ") ? """<o n="2" v="0" x="100" y="100"/>""" : "";
         Scene = Game.Play($"""
             <level>
               <v n="{machine}" d="-1" x="-8" y="-2"/>
               <m n="slab" x="0" y="{Ground}"/>
               {body}
+              {objective}
             </level>
             """);
         return Scene;

@@ -26,5 +26,9 @@ public static class RecipeBook
         new ExplosionRecipe(),
         new SnapRecipe(),
         new FlattenRecipe(),
+        new GateMotorRecipe(),
+        new StepButtonRecipe(),
+        new RotorRecipe(),
+        new ConveyorRecipe(),
     ];
 }

@@ -20,7 +20,7 @@ public class PositionedObjectTests : IDisposable
             <pobj n="box" x="-2" y="{Y}" dx="{SpotA.X}" dy="{SpotA.Y}"/>
             <pobj n="box" x="-3.5" y="{Y}" dx="{SpotB.X}" dy="{SpotB.Y}"/>
             {(withObjective ? """<o n="4" l="0;1"/>""" : "")}
-            """);
+            """, addObjective: withObjective);
         _bed.Frames(2);
         var boxes = _bed.Scene.objects.Select(o => o!.positionedObject!).ToList();
         return (boxes[0], boxes[1]);
@@ -73,6 +73,7 @@ public class PositionedObjectTests : IDisposable
     [Fact]
     public void WithoutTheObjectivesStartedNothingCountsAsPlaced()
     {
+        // A level without an objective fails to load after its objects are made; the objectives never start.
         var (a, _) = Level(withObjective: false);
         a.activatePositionCheck(true);
         Put(a, SpotA);
