@@ -20,6 +20,7 @@ public static class RecipeBook
         new ReverseBeeperRecipe(),
         new CouplingRecipe(),
         new ArmRecipe(),
+        new DrillRecipe(),
         new HookRecipe(),
         new BrickHitRecipe(),
         new BrickCrumbleRecipe(),
