@@ -21,5 +21,7 @@ public static class RecipeBook
         new CouplingRecipe(),
         new ArmRecipe(),
         new HookRecipe(),
+        new LineRecipe(),
+        new PourRecipe(),
     ];
 }
