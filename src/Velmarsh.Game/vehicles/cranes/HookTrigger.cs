@@ -64,22 +64,29 @@ public class HookTrigger : Component
 
     public void onCatchButtonPressed()
     {
-        if (tempJoint == null && newestCandidate() != null)
+        if (tempJoint == null)
         {
-            catchObject();
-            if (tempJoint != null) gameScene?.setCatchControllerTexturePressed(true);
+            if (catchCandidate()) gameScene?.setCatchControllerTexturePressed(true);
         }
-        else if (tempJoint != null)
+        else
         {
             dropObject();
             gameScene?.setCatchControllerTexturePressed(false);
         }
     }
 
+    /// <summary>Catches the newest candidate that still touches the hook; false when there is none (or something is already caught).</summary>
+    public bool catchCandidate()
+    {
+        tempObject = newestCandidate();
+        if (tempJoint != null || tempObject == null) return false;
+        catchObject();
+        return tempJoint != null;
+    }
+
     /// <summary>Hangs the candidate from the hook body at the point where the trigger meets it.</summary>
     public void catchObject()
     {
-        tempObject = newestCandidate();
         var body = tempObject?.GetComponent<RigidBody>();
         var hookBody = SceneObject.Parent?.GetComponent<RigidBody>();
         if (body == null || hookBody == null) return;
