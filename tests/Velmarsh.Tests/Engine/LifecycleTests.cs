@@ -1,5 +1,6 @@
 using System.Numerics;
 using Velmarsh.Engine;
+using Velmarsh.TestKit;
 
 namespace Velmarsh.Tests.Engine;
 
@@ -151,6 +152,7 @@ public class LifecycleTests : IDisposable
         var bad = Add(scene, "wheel", parent.Transform);
         bad.DuringUpdate = _ => throw new InvalidOperationException("boom");
         Add(scene, "after");
+        TestLog.ExpectError("boom");
         using (Log.Capture(out var lines))
         {
             scene.RunFrame(0.01f);
@@ -190,6 +192,7 @@ public class LifecycleTests : IDisposable
         var scene = _data.NewScene();
         scene.LoadSceneNow(0);
         scene.LoadScene(index);
+        TestLog.ExpectError(message);
         using (Log.Capture(out var lines))
         {
             scene.RunFrame(0.01f);

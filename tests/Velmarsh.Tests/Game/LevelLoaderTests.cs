@@ -1,6 +1,7 @@
 using System.Numerics;
 using com.quorvane.velmarsh;
 using Velmarsh.Engine;
+using Velmarsh.TestKit;
 
 namespace Velmarsh.Tests.Game;
 
@@ -98,6 +99,7 @@ public class LevelLoaderTests : IDisposable
     [InlineData("""<m n="TrainCartCoal" x="6" y="0" couple="3" side="1"/>""", "does not come earlier")]
     public void LoadingStopsAtTheFirstErrorAndNamesFileElementAndReason(string bad, string reason)
     {
+        TestLog.ExpectError(reason);
         using (Log.Capture(out var lines))
         {
             var scene = _bed.Play($"""<level><v n="FakeMachine" d="-1" x="0" y="0"/>{bad}<d n="tree" x="0" y="0"/></level>""");
