@@ -105,6 +105,7 @@ public class LifecycleTests : IDisposable
             r.DuringUpdate = null;
         };
         scene.RunFrame(0.01f);
+        Assert.Contains("victim:late", _journal);
         Assert.True(_journal.IndexOf("victim:late") < _journal.IndexOf("victim:destroyed"), "a destroyed object still runs the rest of its frame");
         Assert.True(victim.SceneObject.IsDestroyed);
         Assert.Single(_journal, "victim:destroyed");
