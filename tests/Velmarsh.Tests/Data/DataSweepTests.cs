@@ -90,7 +90,7 @@ public class DataSweepTests : IDisposable
         ["a level naming a missing template"] = new(
             d => d.Write("levels/901.xml", Level("""<d n="stone" x="0" y="0"/>""")).Write("tapes/901.tape", "limit 5\n"),
             s => s.LevelsLoadCleanly(), "levels/901.xml", "template 'decor/stone' not found",
-            Logs: ["template 'decor/stone' not found", "level 901: no machine to drive"]),
+            Logs: ["template 'decor/stone' not found"]),
         ["a level without a tape"] = new(
             d => d.Write("levels/902.xml", Level("")),
             s => s.LevelsLoadCleanly(), "levels/902.xml", "has no tape (tapes/902.tape)"),

@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using com.quorvane.velmarsh;
 using Velmarsh.Engine;
+using Velmarsh.TestKit;
 
 namespace Velmarsh.Tests.Ui.Windows;
 
@@ -58,6 +59,27 @@ public class LevelWindowTests : IDisposable
         Assert.True(_bed.Window.ActiveSelf);
         Assert.Equal(title, _bed.WindowScript.text!.Text);
         Assert.Equal(buttons, DescribeButtons());
+    }
+
+    [Fact]
+    public void ALevelThatCouldNotBeLoadedSaysSoAndItsOnlyButtonLeadsToTheMap()
+    {
+        TestLog.ExpectError("levels/7.xml: the level has no objective");
+        var scene = _bed.Play("7", levelXml: $"""<level><v n="FakeMachine" d="-1" x="{WindowSceneBed.MachineX}" y="{WindowSceneBed.MachineY}"/></level>""");
+        _bed.Runner.RunFrames(60); // the camera glides back to the window
+        Assert.Equal((MenuMode.LEVEL_FAILED, true, false), (_bed.Menu.mode, _bed.Window.ActiveSelf, _bed.GuiLayer.ActiveSelf));
+        Assert.Equal("This level could not be loaded", _bed.WindowScript.text!.Text);
+        Assert.Equal("exit@0,-0.35", DescribeButtons());
+        scene.onBackButtonPressed(); // the back key does not resume a level that is not there
+        Assert.Equal(MenuMode.LEVEL_FAILED, _bed.Menu.mode);
+
+        var exit = _bed.Button("exit").Transform.Position;
+        var screen = _bed.Runner.Scene.MainCamera!.WorldToScreen(new Vector2(exit.X, exit.Y));
+        _bed.Runner.Input.Press(0, screen);
+        _bed.Runner.RunFrames(1);
+        _bed.Runner.Input.Release(0);
+        _bed.AfterFade();
+        Assert.Equal(1, _bed.Runner.Scene.ActiveSceneIndex);
     }
 
     [Theory]
