@@ -23,5 +23,14 @@ public static class RecipeBook
         new HookRecipe(),
         new LineRecipe(),
         new PourRecipe(),
+        new BrickHitRecipe(),
+        new BrickCrumbleRecipe(),
+        new ExplosionRecipe(),
+        new SnapRecipe(),
+        new FlattenRecipe(),
+        new GateMotorRecipe(),
+        new StepButtonRecipe(),
+        new RotorRecipe(),
+        new ConveyorRecipe(),
     ];
 }
