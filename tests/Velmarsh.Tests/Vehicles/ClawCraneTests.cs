@@ -1,5 +1,6 @@
 using com.quorvane.velmarsh;
 using Velmarsh.Engine;
+using Velmarsh.TestKit;
 
 namespace Velmarsh.Tests.Vehicles;
 
@@ -29,8 +30,7 @@ public class ClawCraneTests : IDisposable
 
         _bed.UpDown(-1, 30); // down opens the claw
         Assert.True(crane.armJoint3!.JointAngle * d > 30f && crane.armJoint2!.JointAngle * -d > 30f, $"open: {crane.armJoint2.JointAngle}/{crane.armJoint3.JointAngle}");
-        int slack = 0;
-        Assert.True(_bed.PadUntil(0, -1, () => (slack = rope.AnchorDistance < rope.Distance - 0.02f ? slack + 1 : 0) >= 10), "the claw comes down round the stone");
+        Assert.True(_bed.PadUntil(0, -1, CraneBed.RestsOnSomething(rope)), "the claw comes down round the stone");
         _bed.UpDown(1, 40); // up closes it on the stone; letting go of the button keeps the grip
         Assert.True(_bed.PadUntil(0, 1, () => rope.Distance <= 0.5f, 300));
         Assert.Equal(0.5f, rope.Distance);

@@ -1,6 +1,7 @@
 using System.Numerics;
 using com.quorvane.velmarsh;
 using Velmarsh.Engine;
+using Velmarsh.TestKit;
 
 namespace Velmarsh.Tests.Vehicles;
 

@@ -1,5 +1,6 @@
 using com.quorvane.velmarsh;
 using Velmarsh.Engine;
+using Velmarsh.TestKit;
 
 namespace Velmarsh.Tests.Vehicles;
 
@@ -9,30 +10,31 @@ public class HookTriggerTests : IDisposable
 {
     private readonly CraneBed _bed = new();
 
-    public HookTriggerTests() =>
-        _bed.Game.Bed.Data.Template("objects/crate", """
-            <template><object name="crate" tag="obj">
-              <component class="RigidBody" mass="1"/>
-              <component class="BoxCollider" size="0.8,0.6" friction="0.8"/>
-            </object></template>
-            """);
-
     public void Dispose() => _bed.Dispose();
 
     private TowerCrane _crane = null!;
     private HookTrigger Hook => _crane.hookTrigger!;
 
-    /// <summary>The crane with the named object under its hook, the hook lowered until it rests on it.</summary>
-    private SceneObject PlayWithHookOn(string obj = "containerSmall", float y = 0.4f)
+    /// <summary>The crane with a small container under its hook (or a crate made here), the hook lowered until it rests on it.</summary>
+    private SceneObject PlayWithHookOn(bool crate = false)
     {
-        _bed.Play($"""<v n="TowerCrane" d="-1" x="0" y="0"/><obj n="{obj}" x="-2.5" y="{y}"/>""");
+        _bed.Play($"""<v n="TowerCrane" d="-1" x="0" y="0"/>{(crate ? "" : """<obj n="containerSmall" x="-2.5" y="0.4"/>""")}""");
         _crane = _bed.Machine<TowerCrane>();
-        var rope = _crane.distanceJoint!;
-        int slack = 0;
-        Assert.True(_bed.PadUntil(0, -1, () => (slack = rope.AnchorDistance < rope.Distance - 0.02f ? slack + 1 : 0) >= 10));
+        var load = crate ? Crate() : _bed.Object(0).SceneObject;
+        Assert.True(_bed.PadUntil(0, -1, CraneBed.RestsOnSomething(_crane.distanceJoint!)));
         _bed.Frames(10);
-        var found = _bed.Scene.Scene.Find(obj);
-        return found!;
+        return load;
+    }
+
+    /// <summary>A body tagged as catchable that carries no object component.</summary>
+    private SceneObject Crate()
+    {
+        var o = _bed.Scene.Scene.CreateObject("crate");
+        o.Tag = "obj";
+        o.Transform.Position = new System.Numerics.Vector3(-2.5f, 0.3f, 0f);
+        o.AddComponent<RigidBody>().Mass = 1f;
+        o.AddComponent<BoxCollider>().Size = new System.Numerics.Vector2(0.8f, 0.6f);
+        return o;
     }
 
     [Fact]
@@ -40,8 +42,11 @@ public class HookTriggerTests : IDisposable
     {
         var box = PlayWithHookOn();
         var id = box.InstanceId;
+        var sprite = box.GetComponent<SpriteRenderer>()!;
         _bed.Catch();
         Assert.Equal([id], _bed.Scene.hookedObjects);
+        _bed.Frames(3);
+        Assert.NotEqual(Color.White, sprite.Color); // the catch flash
         Assert.Equal(id, Hook.connectedObjectID);
         Assert.Same(box.GetComponent<RigidBody>(), Hook.tempJoint!.ConnectedBody);
         Assert.True(Hook.audioSource!.IsPlaying);
@@ -126,7 +131,7 @@ public class HookTriggerTests : IDisposable
     [Fact]
     public void A_catchable_body_without_an_object_component_is_caught_and_listed_by_its_own_identity()
     {
-        var crate = PlayWithHookOn("crate", 0.3f);
+        var crate = PlayWithHookOn(crate: true);
         Assert.Null(crate.GetComponent<BaseObject>());
         _bed.Catch();
         Assert.Equal([crate.InstanceId], _bed.Scene.hookedObjects);

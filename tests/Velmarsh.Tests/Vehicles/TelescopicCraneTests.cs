@@ -1,6 +1,7 @@
 using System.Numerics;
 using com.quorvane.velmarsh;
 using Velmarsh.Engine;
+using Velmarsh.TestKit;
 
 namespace Velmarsh.Tests.Vehicles;
 
@@ -32,8 +33,7 @@ public class TelescopicCraneTests : IDisposable
         Assert.True((TipX(crane) - tip) * d > 1.8f, $"the boom's tip moved out from {tip} to {TipX(crane)}");
         _bed.Seconds(1.5f);
         var rope = crane.distanceJoint!;
-        int slack = 0;
-        Assert.True(_bed.UpDownUntil(-1, () => (slack = rope.AnchorDistance < rope.Distance - 0.02f ? slack + 1 : 0) >= 10), "the hook comes to rest");
+        Assert.True(_bed.UpDownUntil(-1, CraneBed.RestsOnSomething(rope)), "the hook comes to rest");
     }
 
     [Theory]
@@ -73,8 +73,7 @@ public class TelescopicCraneTests : IDisposable
         Assert.True((box.Position.X - startX) * d > 2f, $"the container went from {startX} to {box.Position.X}");
         Assert.Equal([id], _bed.Scene.hookedObjects);
 
-        var rest = 0;
-        Assert.True(_bed.UpDownUntil(-1, () => (rest = rope.AnchorDistance < rope.Distance - 0.02f ? rest + 1 : 0) >= 10));
+        Assert.True(_bed.UpDownUntil(-1, CraneBed.RestsOnSomething(rope)));
         _bed.Catch();
         Assert.Empty(_bed.Scene.hookedObjects);
         Assert.Equal(500f, crane.maxSpeed);

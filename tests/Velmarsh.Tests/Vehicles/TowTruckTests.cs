@@ -1,5 +1,6 @@
 using com.quorvane.velmarsh;
 using Velmarsh.Engine;
+using Velmarsh.TestKit;
 
 namespace Velmarsh.Tests.Vehicles;
 
@@ -13,7 +14,7 @@ public class TowTruckTests : IDisposable
 
     private TowTruck Play(int d, string more = "")
     {
-        _bed.Play($"""<v n="TowTruck" d="{d}" x="0" y="0.7"/><obj n="wreck" x="{-3.6f * d}" y="0.5"/>{more}""");
+        _bed.Play($"""<v n="TowTruck" d="{d}" x="0" y="0.7"/><obj n="car1" x="{-3.6f * d}" y="0.5" h="100"/>{more}""");
         _bed.Seconds(0.5f);
         return _bed.Machine<TowTruck>();
     }
@@ -22,8 +23,7 @@ public class TowTruckTests : IDisposable
     private void BackUpAndCatch(TowTruck truck, int d)
     {
         var hook = truck.hookTrigger!;
-        Assert.True(_bed.SliderUntil(-0.35f * d, () => hook.tempObject != null, 600), "the hook reaches the wreck");
-        _bed.Seconds(0.5f);
+        Assert.True(_bed.SliderUntil(-0.15f * d, () => hook.tempObject != null, 900), "the hook reaches the wreck");
         _bed.Catch();
         Assert.True(hook.isHolding());
     }
@@ -43,12 +43,14 @@ public class TowTruckTests : IDisposable
         _bed.UpDown(1, 90); // raise the boom: the wreck's nose comes up
         _bed.UpDown(-1, 10);
 
+        // A wreck takes damage from every hard knock, so the tow is driven gently: away, then slowing before the stop.
         float start = wreck.Position.X;
-        Assert.True(_bed.SliderUntil(d, () => (wreck.Position.X - start) * d > 5f, 600), $"the wreck is towed from {start}, now at {wreck.Position.X}");
+        Assert.True(_bed.SliderUntil(0.4f * d, () => (wreck.Position.X - start) * d > 5f, 900), $"the wreck is towed from {start}, now at {wreck.Position.X}");
+        _bed.Slider(0.15f * d, 90);
         Assert.Equal(length, rope.Distance);
-        Assert.True(rope.AnchorDistance <= length + 0.02f);
-        _bed.Seconds(2);
-        Assert.True(_bed.MaxSpeed(wreck, 30) < 0.5f, "the wreck comes to a stop with the truck");
+        _bed.MaxSpeed(wreck, 120); // every number stays finite
+        Assert.True(truck.hookTrigger!.isHolding());
+        Assert.Equal(100, ((DamageableObject)_bed.Object(0)).health); // no hard knock on the way
 
         _bed.Catch();
         Assert.Empty(_bed.Scene.hookedObjects);

@@ -1,6 +1,7 @@
 using System.Numerics;
 using com.quorvane.velmarsh;
 using Velmarsh.Engine;
+using Velmarsh.TestKit;
 
 namespace Velmarsh.Tests.Vehicles;
 
@@ -31,8 +32,7 @@ public class TowerCraneTests : IDisposable
         Assert.True(_bed.PadUntil(side, 0, () => (x - TrolleyX(crane)) * side <= 0.05f), "the trolley reaches its spot");
         _bed.Seconds(2);
         var rope = crane.distanceJoint!;
-        int slack = 0;
-        Assert.True(_bed.PadUntil(0, -1, () => (slack = rope.AnchorDistance < rope.Distance - 0.02f ? slack + 1 : 0) >= 10), "the hook comes to rest");
+        Assert.True(_bed.PadUntil(0, -1, CraneBed.RestsOnSomething(rope)), "the hook comes to rest");
         _bed.Seconds(0.5f);
     }
 
@@ -81,6 +81,29 @@ public class TowerCraneTests : IDisposable
         Assert.True(settle < 1f, $"speed {settle} at {box.Position} rot {box.Rotation}");
         Assert.True(Vector2.Distance(box.Position, target) < 0.3f, $"the container lies at {box.Position}, its target is {target}");
         Assert.InRange(box.Rotation, -2f, 2f);
+    }
+
+    [Fact]
+    public void A_container_set_down_on_its_place_counts_only_once_the_hook_lets_it_go()
+    {
+        _bed.Play("""<v n="TowerCrane" d="-1" x="0" y="0"/><pobj n="containerBig" x="-3.5" y="0.4" tx="-2" ty="0.4"/><o n="4" ids="0"/>""");
+        _bed.Frames(2);
+        var crane = _bed.Machine<TowerCrane>();
+        var box = _bed.Body(0);
+        var manager = _bed.Scene.objectivesManager!;
+        LowerOnto(crane, -3.5f);
+        _bed.Catch();
+        _bed.PadUntil(0, 1, () => crane.distanceJoint!.Distance <= crane.initialRopeDistance);
+        LowerOnto(crane, -2f);
+        // Its place is where it now stands, still on the hook: the place check sees it there and still waits.
+        var placed = _bed.Object(0).positionedObject!;
+        placed.setDestination(box.Position.X, box.Position.Y);
+        _bed.Frames(8);
+        Assert.True(placed.meetObjective);
+        Assert.False(manager.progressClockStarted);
+        _bed.Catch();
+        _bed.Frames(8);
+        Assert.True(manager.progressClockStarted);
     }
 
     [Fact]

@@ -102,7 +102,7 @@ public class HookTrigger : Component
         _caughtBody = body;
 
         var baseObject = body.GetComponent<BaseObject>();
-        // ONCATCHED
+        baseObject?.onCatched();
         audioSource?.Play();
         connectedObjectID = baseObject?.instanceID ?? body.SceneObject.InstanceId;
         gameScene?.hookedObjects.Add(connectedObjectID);

@@ -2,14 +2,18 @@ using Velmarsh.Engine;
 
 namespace com.quorvane.velmarsh;
 
-/// <summary>The tow truck: drives on two wheels, raises and lowers its boom with the up/down buttons, and tows what its hook catches on a rope of fixed length.</summary>
+/// <summary>
+/// The tow truck: drives on two wheels, raises and lowers its boom with the up/down buttons, and tows what its
+/// hook catches on a line of fixed length. The line is a rigid distance joint, a tow bar in effect: a wreck in
+/// tow keeps its distance when the truck brakes instead of rolling into it.
+/// </summary>
 public class TowTruck : BaseWheeledVehicle
 {
     private const float BoomFactor = -10f;
     private const float BoomTorque = 100f;
 
     public HingeJoint? armJoint1;
-    public RopeJoint? distanceJoint;
+    public DistanceJoint? distanceJoint;
     public HookTrigger? hookTrigger;
     public AudioSource? armAudioSource;
     public JointMotor armJoint1Motor;
