@@ -88,7 +88,9 @@ public sealed class PhysicsWorld
         for (int i = 0; i < _bodies.Count; i++)
         {
             var link = _bodies[i];
-            if (link.Body.BodyType != BodyType.Static && link.Body.Enabled) link.PushToTransform();
+            if (link.Body.BodyType == BodyType.Static || !link.Body.Enabled) continue;
+            link.KeepFinite();
+            link.PushToTransform();
         }
         CollectTriggers();
     }

@@ -1,5 +1,3 @@
-using System.Xml;
-
 namespace Velmarsh.Engine;
 
 /// <summary>
@@ -182,8 +180,15 @@ public sealed class Resources
     {
         var file = FindFile(path, XmlExtensions);
         if (file == null) return null;
-        var doc = XmlSafety.Load(file);
-        var value = doc.DocumentElement?.GetAttribute("color");
-        return value != null && Color.TryParse(value, out var c) ? c : null;
+        var doc = DataXml.TryLoad(file, out var problem);
+        if (doc == null)
+        {
+            Log.Error($"{problem}; the line keeps its own colour");
+            return null;
+        }
+        var value = doc.Root!.Attribute("color")?.Value;
+        if (value != null && Color.TryParse(value, out var c)) return c;
+        Log.Error($"{DataXml.Where(file, doc.Root)} attribute 'color': {LogText.Quote(value)} is not a colour");
+        return null;
     }
 }

@@ -230,15 +230,18 @@ public partial class GameScene
         terrain.Smooth = getInt(value, 3, 0) != 0;
         terrain.Points.Clear();
         terrain.EdgeCodes.Clear();
+        var pointElements = new List<XmlElement>();
         foreach (XmlNode node in value.ChildNodes)
         {
             if (node is not XmlElement { Name: "p" } p) continue;
             _element = p;
             terrain.Points.Add(new Vector2(getFloat(p, 0), getFloat(p, 1)));
             terrain.EdgeCodes.Add(getInt(p, 2));
+            pointElements.Add(p);
         }
         _element = value;
-        terrain.Rebuild();
+        if (!terrain.TryRebuild(out var problem, out var point))
+            throw Error(point >= 0 ? pointElements[point] : value, $"terrain outline refused: {problem}");
     }
 
     internal void createDecor(string name, float x, float y) => Place("decor", name, new Vector3(x, y, 0));
