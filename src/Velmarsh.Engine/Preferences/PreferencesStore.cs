@@ -4,7 +4,7 @@ namespace Velmarsh.Engine;
 /// The persistent key-value preferences: ints and texts with defaults. Sets take effect in memory at
 /// once; <see cref="Flush"/> writes them to one file (see <see cref="DefaultFolder"/>), atomically.
 /// A key holds one value: setting an int replaces a text under the same key and the other way round,
-/// and reading a key as the other kind gives the default. Safe to use from several threads. Two processes on
+/// and reading a key as the other kind gives the default (with a log line). Safe to use from several threads. Two processes on
 /// one folder do not lose each other's keys: a flush keeps what the other wrote for every key this one did not
 /// change (see <see cref="PreferencesFile.Save"/>).
 /// </summary>
@@ -53,7 +53,10 @@ public sealed class PreferencesStore
     {
         lock (_gate)
         {
-            return _entries.TryGetValue(StorableKey(key), out var v) && !v.IsText ? v.Int : defaultValue;
+            if (!_entries.TryGetValue(StorableKey(key), out var v)) return defaultValue;
+            if (!v.IsText) return v.Int;
+            Log.Warn($"preferences: {LogText.Quote(key)} holds a text where a whole number is read; using {defaultValue}");
+            return defaultValue;
         }
     }
 
@@ -61,7 +64,10 @@ public sealed class PreferencesStore
     {
         lock (_gate)
         {
-            return _entries.TryGetValue(StorableKey(key), out var v) && v.Text is { } text ? text : defaultValue;
+            if (!_entries.TryGetValue(StorableKey(key), out var v)) return defaultValue;
+            if (v.Text is { } text) return text;
+            Log.Warn($"preferences: {LogText.Quote(key)} holds a whole number where a text is read; using the default");
+            return defaultValue;
         }
     }
 
