@@ -48,7 +48,7 @@ public sealed class Resources
         return Path.Combine(AppContext.BaseDirectory, "data");
     }
 
-    /// <summary>The file behind a resource path with one of the extensions, or null.</summary>
+    /// <summary>The file behind a resource path with one of the extensions, or null; a path that is not a regular file is refused (logged).</summary>
     public string? FindFile(string path, IReadOnlyList<string> extensions)
     {
         if (!IsSafe(path)) return null;
@@ -56,7 +56,10 @@ public sealed class Resources
         for (int i = 0; i < extensions.Count; i++)
         {
             var f = basePath + extensions[i];
-            if (File.Exists(f)) return f;
+            if (!File.Exists(f)) continue;
+            if (RegularFile.Exists(f)) return f;
+            Log.Error($"{f} is not a regular file (a pipe, device or socket); refused");
+            return null;
         }
         return null;
     }

@@ -34,14 +34,14 @@ public partial class GameScene
         {
             _levelFile = Path.Combine(PersistentDataFolder, "temp.xml");
             currentLevelID = 0;
-            if (!File.Exists(_levelFile)) throw new LevelLoadException($"{_levelFile}: the test level does not exist");
+            if (!RegularFile.Exists(_levelFile)) throw new LevelLoadException($"{_levelFile}: the test level does not exist or is not a regular file");
             text = File.ReadAllText(_levelFile);
         }
         else
         {
             var path = "levels/" + name;
             if (!int.TryParse(name, NumberStyles.Integer, CultureInfo.InvariantCulture, out currentLevelID))
-                throw new LevelLoadException($"'{name}' is not a level number");
+                throw new LevelLoadException($"{LogText.Quote(name)} is not a level number");
             _levelFile = Scene.Resources.DescribeText(path);
             text = Scene.Resources.TryLoadText(path) ?? throw new LevelLoadException($"level resource '{path}' not found");
             GamePlatform.Analytics.LevelStart(currentLevelID);
@@ -54,7 +54,7 @@ public partial class GameScene
         }
         catch (XmlException ex)
         {
-            throw new LevelLoadException($"{_levelFile}: malformed XML: {ex.Message}");
+            throw new LevelLoadException($"{_levelFile}: malformed XML: {LogText.Cut(ex.Message, 200)}");
         }
         foreach (XmlElement level in doc.GetElementsByTagName("level"))
         {
@@ -100,7 +100,7 @@ public partial class GameScene
         var s = getString(value, pos);
         return int.TryParse(s, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var v)
             ? v
-            : throw Error(value, $"attribute {pos} '{s}' is not a whole number");
+            : throw Error(value, $"attribute {pos} {LogText.Quote(s)} is not a whole number");
     }
 
     internal float getFloat(XmlElement value, int pos)
@@ -108,7 +108,7 @@ public partial class GameScene
         var s = getString(value, pos);
         return float.TryParse(s, NumberStyles.Float, CultureInfo.InvariantCulture, out var v) && float.IsFinite(v)
             ? v
-            : throw Error(value, $"attribute {pos} '{s}' is not a number");
+            : throw Error(value, $"attribute {pos} {LogText.Quote(s)} is not a number");
     }
 
     internal int getInt(XmlElement value, int pos, int defaultValue) =>
@@ -129,7 +129,7 @@ public partial class GameScene
         foreach (var piece in s.Split(';'))
         {
             if (!int.TryParse(piece, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var i))
-                throw Error(value, $"attribute {pos}: '{piece}' in the list '{s}' is not a whole number");
+                throw Error(value, $"attribute {pos}: {LogText.Quote(piece)} in the list {LogText.Quote(s)} is not a whole number");
             result.Add(i);
         }
         return result;
@@ -137,8 +137,8 @@ public partial class GameScene
 
     private LevelLoadException Error(XmlElement e, string reason)
     {
-        var first = e.Attributes.Count > 0 ? $" {e.Attributes[0].Name}=\"{e.Attributes[0].Value}\"" : "";
-        return new LevelLoadException($"{_levelFile}: <{e.Name}{first}>: {reason}");
+        var first = e.Attributes.Count > 0 ? $" {LogText.Cut(e.Attributes[0].Name)}=\"{LogText.Cut(e.Attributes[0].Value)}\"" : "";
+        return new LevelLoadException($"{_levelFile}: <{LogText.Cut(e.Name)}{first}>: {reason}");
     }
 
     private T At<T>(List<T> list, int index, string what)
@@ -150,7 +150,7 @@ public partial class GameScene
     private SceneObject Place(string? subFolder, string name, Vector3 position)
     {
         var template = (subFolder == null ? Utils.loadTemplate(name) : Utils.loadTemplate(subFolder, name))
-                       ?? throw Error(_element!, $"template '{(subFolder == null ? name : subFolder + "/" + name)}' not found");
+                       ?? throw Error(_element!, $"template {LogText.Quote(subFolder == null ? name : subFolder + "/" + name)} not found");
         return Scene.Instantiate(template, position);
     }
 

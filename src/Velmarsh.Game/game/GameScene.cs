@@ -60,7 +60,7 @@ public partial class GameScene : BaseScene
         }
         catch (LevelLoadException ex)
         {
-            Log.Error(ex.Message);
+            Log.Fatal(ex.Message);
         }
         objectivesManager!.start();
         if (vehicles.Count > 0) setFirstVehicle(true);

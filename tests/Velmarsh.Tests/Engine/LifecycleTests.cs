@@ -193,7 +193,7 @@ public class LifecycleTests : IDisposable
         using (Log.Capture(out var lines))
         {
             scene.RunFrame(0.01f);
-            Assert.Contains(lines, l => l.StartsWith("error") && l.Contains(message));
+            Assert.Contains(lines, l => l.StartsWith("fatal") && l.Contains(message));
         }
         Assert.NotNull(scene.Find("inA"));
         Assert.Equal(0, scene.ActiveSceneIndex);
