@@ -2,6 +2,7 @@ using System.Runtime.InteropServices;
 using com.quorvane.velmarsh;
 using Velmarsh.Desktop.Audio;
 using Velmarsh.Desktop.Cli;
+using Velmarsh.Desktop.Film;
 using Velmarsh.Desktop.Input;
 using Velmarsh.Engine;
 
@@ -22,6 +23,8 @@ internal static class DesktopHost
         game.KeyPressed += input.NoteKeyPressed;
         scene.InputSource = input;
         scene.State.Register("input", () => InputSnapshot.Describe(scene.Input));
+        var film = options.Film != null ? FilmRecorder.Start(game, options.Film, options.FilmEvery) : null;
+        if (options.Film != null && film == null) return 1;
         if (options.Replay != null) WatchReplay(game, GameLauncher.StartReplay(scene, options.Replay, options.Language));
         else GameLauncher.Start(scene, options.Scene, options.Level, options.Language);
         // Closing from outside (Ctrl+C, a session ending) ends the game the same way as closing its window.
@@ -40,6 +43,7 @@ internal static class DesktopHost
         finally
         {
             PreferencesHook.Flush();
+            film?.Report();
             if (options.DumpState != null)
             {
                 var host = LaunchInfo.Describe("window", audio is MonoGameAudioBackend ? "openal" : "silent", scene.Screen.Width, scene.Screen.Height);

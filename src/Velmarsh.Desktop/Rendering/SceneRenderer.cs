@@ -59,6 +59,11 @@ internal sealed class SceneRenderer : IDisposable
 
     public int DrawCalls => _batch.DrawCalls;
 
+    /// <summary>The batch and the world-to-target transform of the last <see cref="Draw"/>, for overlays over the scene.</summary>
+    public DrawBatch Batch => _batch;
+
+    public Matrix3x2 View => _view;
+
     /// <summary>Draws the scene into a target of <paramref name="width"/>×<paramref name="height"/> pixels.</summary>
     public void Draw(Scene scene, int width, int height)
     {
