@@ -25,7 +25,7 @@ public sealed class SceneCatalog
     public Entry ByName(string name)
     {
         foreach (var e in _entries) if (e.Name == name) return e;
-        throw new ResourceException($"no scene named '{name}' in scenes/scenes.xml");
+        throw new ResourceException($"no scene named {LogText.Quote(name)} in scenes/scenes.xml");
     }
 
     /// <summary>

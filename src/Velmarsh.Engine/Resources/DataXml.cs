@@ -16,8 +16,7 @@ internal static class DataXml
         problem = "";
         try
         {
-            using var reader = XmlReader.Create(file, XmlSafety.Settings());
-            var doc = XDocument.Load(reader, LoadOptions.SetLineInfo);
+            var doc = XmlSafety.LoadWithLines(file);
             if (doc.Root != null) return doc;
             problem = $"{file}: no document element";
         }

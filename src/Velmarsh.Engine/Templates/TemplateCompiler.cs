@@ -56,8 +56,7 @@ internal sealed class TemplateCompiler
         XDocument doc;
         try
         {
-            using var reader = XmlReader.Create(_file, XmlSafety.Settings());
-            doc = XDocument.Load(reader, LoadOptions.SetLineInfo);
+            doc = XmlSafety.LoadWithLines(_file);
         }
         catch (XmlException ex)
         {
