@@ -140,7 +140,7 @@ internal sealed class TemplateCompiler
         }
         catch (TemplateException ex) when (ex.File != _file)
         {
-            throw Error(e, attribute, $"template {LogText.Quote(path)} cannot be loaded: {ex.Message}");
+            throw Error(e, attribute, $"template {LogText.Quote(path)} cannot be loaded: {ex.Cause}", ex.Cause);
         }
     }
 
@@ -333,11 +333,11 @@ internal sealed class TemplateCompiler
         return -2;
     }
 
-    private TemplateException Error(XElement e, string? attribute, string message)
+    private TemplateException Error(XElement e, string? attribute, string message, string? cause = null)
     {
         var line = ((IXmlLineInfo)e).HasLineInfo() ? $"line {((IXmlLineInfo)e).LineNumber} " : "";
         var label = e.Attribute("name")?.Value ?? e.Attribute("class")?.Value ?? e.Attribute("template")?.Value;
         var element = label == null ? $"{line}<{LogText.Cut(e.Name.LocalName)}>" : $"{line}<{LogText.Cut(e.Name.LocalName)} {LogText.Quote(label)}>";
-        return new TemplateException(_file, element, attribute, message);
+        return new TemplateException(_file, element, attribute, message, cause);
     }
 }

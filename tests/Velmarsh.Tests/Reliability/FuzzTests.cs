@@ -65,7 +65,7 @@ public class FuzzTests(ITestOutputHelper output) : IDisposable
             if (kind == Kind.Preferences)
             {
                 outcome = HeadlessCase.Run(_data.Root, r => GameLauncher.StartReplay(r.Scene, level), FramesPerCase,
-                    folder => File.WriteAllBytes(Path.Combine(folder, "prefs.json"), content));
+                    sandbox => HeadlessCase.WritePreferences(sandbox, content));
             }
             else
             {
@@ -162,7 +162,7 @@ public class FuzzTests(ITestOutputHelper output) : IDisposable
     }
 
     /// <summary>A preferences file as a player's game writes it: progress, language, sound, a saved layout.</summary>
-    private static byte[] Preferences()
+    internal static byte[] Preferences()
     {
         var folder = Path.Combine(Path.GetTempPath(), "velmarsh-fuzz-prefs-" + Guid.NewGuid().ToString("N"));
         try

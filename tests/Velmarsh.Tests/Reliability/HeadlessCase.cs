@@ -23,7 +23,17 @@ public sealed record CaseOutcome(Exception? Crash, List<string> Lines, string? N
 /// </summary>
 public static class HeadlessCase
 {
-    public static CaseOutcome Run(string dataRoot, Action<HeadlessRunner> start, int frames, Action<string>? preparePrefs = null)
+    /// <summary>Writes a preferences file into the sandbox and opens the store on it, as a game starting on that file would.</summary>
+    public static void WritePreferences(GameSandbox sandbox, byte[] content)
+    {
+        var folder = Path.Combine(sandbox.Folder, "prefs-case");
+        Directory.CreateDirectory(folder);
+        File.WriteAllBytes(Path.Combine(folder, "prefs.json"), content);
+        GamePlatform.Preferences = new PreferencesStore(folder);
+    }
+
+    /// <param name="prepare">Runs in the sandbox before the game starts: writes a preferences file (then reopens the store) or the editor's test level.</param>
+    public static CaseOutcome Run(string dataRoot, Action<HeadlessRunner> start, int frames, Action<GameSandbox>? prepare = null)
     {
         using var sandbox = new GameSandbox();
         Exception? crash = null;
@@ -35,13 +45,7 @@ public static class HeadlessCase
         {
             try
             {
-                if (preparePrefs != null)
-                {
-                    var folder = Path.Combine(sandbox.Folder, "prefs-case");
-                    Directory.CreateDirectory(folder);
-                    preparePrefs(folder);
-                    GamePlatform.Preferences = new PreferencesStore(folder);
-                }
+                prepare?.Invoke(sandbox);
                 runner = new HeadlessRunner(dataRoot);
                 start(runner);
                 runner.RunFrames(frames);
