@@ -42,7 +42,8 @@ public class LevelLoaderTests : IDisposable
         var scene = Play(Machine + """<obj n="box" x="1" y="0"/><pobj n="box" x="2" y="0" dx="5" dy="1"/><obj n="box" x="3" y="0"/>""");
         Assert.Equal(new[] { 1f, 2f, 3f }, scene.objects.Select(o => o!.Transform.Position.X));
         Assert.Null(scene.objects[0]!.positionedObject);
-        Assert.Equal(new Vector2(5, 1), scene.objects[1]!.positionedObject!.destination);
+        var positioned = scene.objects[1]!.positionedObject!;
+        Assert.Equal((5f, 1f), (positioned.destinationX, positioned.destinationY));
     }
 
     [Fact]
