@@ -17,11 +17,14 @@ public static class Log
     public static void Warn(string message) => Write("warn", message);
     public static void Error(string message) => Write("error", message);
 
-    /// <summary>An error that defeats what the run was asked to do (a scene or level that cannot be loaded); counted in <see cref="FatalCount"/>.</summary>
+    /// <summary>
+    /// An error that defeats what the run was asked to do (a scene or a level that cannot be loaded): an error line
+    /// like any other, also counted in <see cref="FatalCount"/>.
+    /// </summary>
     public static void Fatal(string message)
     {
         Interlocked.Increment(ref _fatalCount);
-        Write("fatal", message);
+        Write("error", message);
     }
 
     private static int _fatalCount;

@@ -139,7 +139,7 @@ public sealed class DataSweep(string dataRoot)
                     runner.RunFrames(frames);
                     foreach (var line in lines)
                     {
-                        if (line.StartsWith("error", StringComparison.Ordinal) || line.StartsWith("fatal", StringComparison.Ordinal) || line.StartsWith("warn", StringComparison.Ordinal))
+                        if (line.StartsWith("error", StringComparison.Ordinal) || line.StartsWith("warn", StringComparison.Ordinal))
                             problems.Add($"{where}: {line}");
                     }
                 }

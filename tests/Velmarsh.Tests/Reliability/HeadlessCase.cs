@@ -7,9 +7,8 @@ namespace Velmarsh.Tests.Reliability;
 /// <summary>What one headless run left: an exception that escaped the engine, the log, and the first value that is not finite.</summary>
 public sealed record CaseOutcome(Exception? Crash, List<string> Lines, string? NotFinite)
 {
-    /// <summary>Error, fatal and warning lines.</summary>
+    /// <summary>Error and warning lines.</summary>
     public IEnumerable<string> Problems => Lines.Where(l => l.StartsWith("error", StringComparison.Ordinal)
-                                                            || l.StartsWith("fatal", StringComparison.Ordinal)
                                                             || l.StartsWith("warn", StringComparison.Ordinal));
 
     /// <summary>A hook of some component threw: the engine logged it with its stack trace and went on.</summary>
