@@ -8,7 +8,7 @@ namespace Velmarsh.Engine;
 /// file on disk is read again and only the keys this process changed are taken from memory. Nothing here
 /// throws for a file-system problem; problems go to the log.
 /// </summary>
-internal sealed class PreferencesFile(string folder)
+internal sealed class PreferencesFile(string folder, PreferencesDisk disk)
 {
     public const string FileName = "prefs.json";
 
@@ -70,7 +70,7 @@ internal sealed class PreferencesFile(string folder)
     {
         try
         {
-            Directory.CreateDirectory(Folder);
+            disk.CreateFolder(Folder);
             using var held = TakeLock();
             if (held == null) return false;
             var merged = new Dictionary<string, PreferenceValue>(StringComparer.Ordinal);
@@ -89,13 +89,13 @@ internal sealed class PreferencesFile(string folder)
                 foreach (var (key, value) in entries) merged[key] = value;
             }
             var bytes = PreferencesFormat.Write(merged);
-            using (var stream = new FileStream(TempPath, FileMode.Create, FileAccess.Write, FileShare.None))
+            using (var stream = disk.CreateExclusive(TempPath))
             {
-                stream.Write(bytes);
-                stream.Flush(flushToDisk: true);
+                disk.Write(stream, bytes);
+                disk.FlushToDisk(stream);
             }
-            File.Move(TempPath, Path, overwrite: true);
-            DirectorySync.Flush(Folder);
+            disk.Replace(TempPath, Path);
+            disk.SyncFolder(Folder);
             entries.Clear();
             foreach (var (key, value) in merged) entries[key] = value;
             return true;

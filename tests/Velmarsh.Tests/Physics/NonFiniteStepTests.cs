@@ -1,5 +1,6 @@
 using System.Numerics;
 using Velmarsh.Engine;
+using Velmarsh.TestKit;
 
 namespace Velmarsh.Tests.Physics;
 
@@ -10,6 +11,7 @@ public class NonFiniteStepTests
     public void A_body_the_step_leaves_non_finite_is_put_back_at_rest_and_logged_once_with_its_path()
     {
         using var s = new PhysicsScene();
+        TestLog.ExpectError("not a finite number");
         s.Ground();
         var (chassis, rear, front) = s.Cart(new Vector2(0, 0), motorSpeed: 720f, maxTorque: 50f);
         foreach (var wheel in new[] { rear.ConnectedBody!, front.ConnectedBody! })

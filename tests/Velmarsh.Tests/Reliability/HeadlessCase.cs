@@ -35,6 +35,7 @@ public static class HeadlessCase
     public static CaseOutcome Run(string dataRoot, Action<HeadlessRunner> start, int frames, Action<GameSandbox>? prepare = null)
     {
         using var sandbox = new GameSandbox();
+        TestLog.AllowErrors(); // the caller judges the lines
         Exception? crash = null;
         HeadlessRunner? runner = null;
         List<string> lines;

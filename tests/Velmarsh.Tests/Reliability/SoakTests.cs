@@ -45,6 +45,7 @@ public class SoakTests(ITestOutputHelper output)
             : MathF.Min(FullMinutes, AllLevelsMinutes / Directory.GetFiles(Path.Combine(Resources.FindDataRoot(), "levels"), "*.xml").Length);
         int frames = (int)(minutes * 60f * FrameRate);
         using var sandbox = new GameSandbox();
+        TestLog.AllowErrors(); // judged below: a hook failure or a non-finite body fails the soak
         var runner = new HeadlessRunner(Resources.FindDataRoot(), 1f / FrameRate);
         var tape = Tape.Parse($"soak {level}", RandomTape(int.Parse(level, CultureInfo.InvariantCulture), minutes * 60f));
         var player = new TapePlayer(tape, runner.Scene.InputSource);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Velmarsh.Engine;
+using Velmarsh.TestKit;
 using Velmarsh.Tests.Physics;
 
 namespace Velmarsh.Tests.Terrain;
@@ -51,6 +52,7 @@ public class TerrainOutlineTests
             }
             return;
         }
+        TestLog.ExpectError("terrain outline refused");
         Assert.False(used, name);
         Assert.Contains(refusal, problem);
         if (point >= 0) Assert.Equal(point, named);
