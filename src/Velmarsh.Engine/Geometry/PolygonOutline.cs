@@ -8,7 +8,7 @@ namespace Velmarsh.Engine;
 /// within <see cref="MaxCoordinate"/>, at most <see cref="MaxPoints"/> of them, and the outline must not cross
 /// itself. Problems name the point (counted from 0, in the order given).
 /// </summary>
-public static class PolygonOutline
+internal static class PolygonOutline
 {
     /// <summary>Points closer than this are one point.</summary>
     public const float WeldDistance = 0.0025f;

@@ -9,7 +9,8 @@ namespace Velmarsh.Engine;
 /// <see cref="Smooth"/> the outline is rounded through the points. <see cref="Rebuild"/> (run when the object
 /// is created) makes the fill mesh, one strip per run of equally dressed segments, and sets the outline on the
 /// object's collider: a <see cref="PolygonCollider"/> if the object has one (solid, split into convex parts),
-/// otherwise an <see cref="EdgeCollider"/> loop, added when missing. Concave outlines work.
+/// otherwise an <see cref="EdgeCollider"/> loop, added when missing. Concave outlines work. The outline is
+/// checked and cleaned first (<see cref="TryRebuild"/>); one that cannot be a simple polygon is refused.
 /// </summary>
 public sealed class PathTerrain : Renderer
 {
