@@ -22,6 +22,8 @@ public static class RecipeBook
         new ArmRecipe(),
         new DrillRecipe(),
         new HookRecipe(),
+        new LineRecipe(),
+        new PourRecipe(),
         new BrickHitRecipe(),
         new BrickCrumbleRecipe(),
         new ExplosionRecipe(),
