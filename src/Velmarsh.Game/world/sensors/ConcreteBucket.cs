@@ -93,11 +93,12 @@ public class ConcreteBucket : Component
         startCycle();
     }
 
-    /// <summary>Stops the pulse; the bucket shows white at once, and a cycle under way runs out.</summary>
+    /// <summary>Stops the pulse: the bucket shows white at once.</summary>
     public void stopLoopingAnimation()
     {
         if (!runLoopingAnimation) return;
         runLoopingAnimation = false;
+        _pulse!.stop();
         if (bucketRenderer != null) bucketRenderer.Color = Color.White;
     }
 
