@@ -1,4 +1,5 @@
 using Velmarsh.Engine;
+using Velmarsh.TestKit;
 using Velmarsh.Tests.Game;
 using Velmarsh.Tests.World;
 
@@ -21,6 +22,7 @@ public class ObjectiveLoaderErrorTests : IDisposable
     [InlineData("""<o n="7" l="0"/>""", """<o n="7">: fire index 0 is outside the 0 created so far""")]
     public void TheLoaderNamesTheFileTheElementAndTheIndex(string body, string reason)
     {
+        TestLog.ExpectError(reason);
         using (Log.Capture(out var lines))
         {
             _bed.Play(body);
