@@ -39,6 +39,7 @@ public class ObjectiveLoaderErrorTests : IDisposable
     public void AFeatureTemplateWithoutItsSensorIsAnErrorOfItsElement(string feature, string reason)
     {
         _bed.Game.Bed.Data.Template("features/" + feature, $"""<template><object name="{feature}"><object name="part"/></object></template>""");
+        TestLog.ExpectError(reason);
         using (Log.Capture(out var lines))
         {
             _bed.Play($"""<m n="{feature}" x="0" y="-2" a="1" b="1"/>""");
