@@ -9,5 +9,6 @@ public static class BenchmarkRegistry
         new ObjectsBenchmark(),
         new PhysicsStepBenchmark(),
         new FeatureLevelBenchmark(),
+        new SensorsBenchmark(),
     };
 }
