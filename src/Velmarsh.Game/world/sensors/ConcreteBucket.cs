@@ -42,16 +42,8 @@ public class ConcreteBucket : Component
         if (enabled && isEmpty()) return;
         catchButtonPressed = enabled;
         if (cementParticles != null) cementParticles.Emitting = enabled;
-        if (enabled && !concreteLoopPlaying)
-        {
-            concreteLoop?.Play();
-            concreteLoopPlaying = true;
-        }
-        else if (!enabled && concreteLoopPlaying)
-        {
-            concreteLoop?.Stop();
-            concreteLoopPlaying = false;
-        }
+        if (enabled) LoopingSound.on(concreteLoop, ref concreteLoopPlaying);
+        else LoopingSound.off(concreteLoop, ref concreteLoopPlaying);
     }
 
     public bool isEmpty() => currentConcrete == 0f;
