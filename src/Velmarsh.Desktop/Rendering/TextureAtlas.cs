@@ -5,17 +5,18 @@ using XnaRectangle = Microsoft.Xna.Framework.Rectangle;
 namespace Velmarsh.Desktop.Rendering;
 
 /// <summary>
-/// Packs small pictures into shared pages so that sprites, flat shapes and particles draw from few textures
-/// and the batch seldom has to break. Pictures go onto shelves (rows) with their edge pixels copied one pixel
-/// outwards, so linear filtering at a picture's edge never reads its neighbour. Pictures larger than
-/// <see cref="MaxItemSide"/> get a texture of their own. Space is not reclaimed: a sprite made again at a
-/// higher density takes a new place, which is rare and bounded by the quarter-step density buckets.
+/// Packs pictures into shared pages so that sprites, flat shapes and particles draw from few textures and the
+/// batch seldom has to break (and so that the driver sees few kinds of texture: on a software renderer every
+/// new kind costs a shader compile on the first frame). Pictures go onto shelves (rows) with their edge
+/// pixels copied one pixel outwards, so linear filtering at a picture's edge never reads its neighbour.
+/// Pictures that do not fit a page get a texture of their own. Space is not reclaimed: a sprite made again at
+/// a higher density takes a new place, which is rare and bounded by the quarter-step density buckets.
 /// </summary>
 internal sealed class TextureAtlas : IDisposable
 {
     public const int PageSize = 2048;
-    public const int MaxItemSide = 1024;
     private const int Pad = 1;
+    public const int MaxItemSide = PageSize - 2 * Pad;
 
     private sealed class Shelf
     {
@@ -35,6 +36,7 @@ internal sealed class TextureAtlas : IDisposable
     private readonly DrawBatch _batch;
     private readonly List<Page> _pages = new();
     private readonly List<Texture2D> _loose = new();
+    private byte[] _border = Array.Empty<byte>();
 
     public TextureAtlas(GraphicsDevice device, DrawBatch batch)
     {
@@ -52,7 +54,7 @@ internal sealed class TextureAtlas : IDisposable
         var (page, x, y) = Place(w, h);
         // The page may already be drawn from in the pending batch; its old pictures do not change, so the
         // upload needs no flush.
-        page.Texture.SetData(0, new XnaRectangle(x, y, w, h), Extrude(width, height, rgba), 0, w * h * 4);
+        Upload(page.Texture, x, y, width, height, rgba);
         uvMin = new Vector2((x + Pad) / (float)PageSize, (y + Pad) / (float)PageSize);
         uvSize = new Vector2(width / (float)PageSize, height / (float)PageSize);
         return page.Texture;
@@ -75,8 +77,9 @@ internal sealed class TextureAtlas : IDisposable
         {
             if (TryShelf(page, w, h, out var x, out var y)) return (page, x, y);
         }
+        // The page is not cleared: only placed pictures and their extruded borders are ever sampled, and an
+        // untouched page costs no memory until pictures are written into it.
         var fresh = new Page { Texture = new Texture2D(_device, PageSize, PageSize, false, SurfaceFormat.Color) };
-        fresh.Texture.SetData(new byte[PageSize * PageSize * 4]);
         _pages.Add(fresh);
         TryShelf(fresh, w, h, out var fx, out var fy);
         return (fresh, fx, fy);
@@ -106,19 +109,34 @@ internal sealed class TextureAtlas : IDisposable
         return true;
     }
 
-    /// <summary>The picture with a one-pixel border that repeats its edge pixels.</summary>
-    private static byte[] Extrude(int width, int height, byte[] rgba)
+    /// <summary>
+    /// Writes the picture at (x+1, y+1) straight from its pixels, then the one-pixel border around it as copies
+    /// of its edge pixels (corners included), so no full-size copy of a large picture is made.
+    /// </summary>
+    private void Upload(Texture2D page, int x, int y, int width, int height, byte[] rgba)
     {
-        int w = width + 2 * Pad, h = height + 2 * Pad;
-        var result = new byte[w * h * 4];
-        for (int y = 0; y < h; y++)
+        page.SetData(0, new XnaRectangle(x + Pad, y + Pad, width, height), rgba, 0, width * height * 4);
+        var border = BorderBuffer(Math.Max(width, height) + 2 * Pad);
+        for (int row = 0; row < 2; row++)
         {
-            int sy = Math.Clamp(y - Pad, 0, height - 1);
-            Buffer.BlockCopy(rgba, sy * width * 4, result, (y * w + Pad) * 4, width * 4);
-            Buffer.BlockCopy(rgba, sy * width * 4, result, y * w * 4, 4);
-            Buffer.BlockCopy(rgba, (sy * width + width - 1) * 4, result, (y * w + w - 1) * 4, 4);
+            int source = row == 0 ? 0 : height - 1;
+            Buffer.BlockCopy(rgba, source * width * 4, border, Pad * 4, width * 4);
+            Buffer.BlockCopy(rgba, source * width * 4, border, 0, 4);
+            Buffer.BlockCopy(rgba, (source * width + width - 1) * 4, border, (width + Pad) * 4, 4);
+            page.SetData(0, new XnaRectangle(x, row == 0 ? y : y + height + Pad, width + 2 * Pad, 1), border, 0, (width + 2 * Pad) * 4);
         }
-        return result;
+        for (int column = 0; column < 2; column++)
+        {
+            int source = column == 0 ? 0 : width - 1;
+            for (int i = 0; i < height; i++) Buffer.BlockCopy(rgba, (i * width + source) * 4, border, i * 4, 4);
+            page.SetData(0, new XnaRectangle(column == 0 ? x : x + width + Pad, y + Pad, 1, height), border, 0, height * 4);
+        }
+    }
+
+    private byte[] BorderBuffer(int pixels)
+    {
+        if (_border.Length < pixels * 4) _border = new byte[pixels * 4];
+        return _border;
     }
 
     public void Dispose()
