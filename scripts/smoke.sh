@@ -1,7 +1,8 @@
 #!/usr/bin/env bash
 # Smoke test of the real desktop program: a virtual X display, a few frames of the demonstration scene, a
-# screenshot read from the multisampled game target, and the scene's sound captured by OpenAL Soft's wave
-# writer. Prints one "PASS name" or "FAIL name" line per check; exits non-zero when any check failed.
+# screenshot read from the multisampled game target, the scene's sound captured by OpenAL Soft's wave
+# writer, the physics view and a film. Prints one "PASS name" or "FAIL name" line per check; exits non-zero
+# when any check failed.
 set -uo pipefail
 cd "$(dirname "$0")/.."
 
@@ -146,5 +147,17 @@ check clean-exit-when-closed test "$closed" -eq 0 -a -s "$work/closed.json"
 check help-text test $? -eq 0
 "$exe" --frames nope >/dev/null 2>&1
 check bad-option-refused test $? -eq 2
+
+# 10. The physics view draws over the scene, and a film saves every Nth frame for its contact sheet.
+DISPLAY=$display ALSOFT_DRIVERS=null timeout 120 "$exe" --level 1 --frames 60 --fixed-dt --screenshot "$work/plain.png" \
+  --prefs "$work/prefs-level" >"$work/plain.log" 2>&1
+DISPLAY=$display ALSOFT_DRIVERS=null timeout 120 "$exe" --level 1 --frames 60 --physics-view --film "$work/film" --every 20 \
+  --screenshot "$work/physics.png" --prefs "$work/prefs-level" >"$work/film.log" 2>&1
+filmed=$?
+lined=$(compare -metric AE -fuzz 2% "$work/physics.png" "$work/plain.png" null: 2>&1 >/dev/null | tr -dc '0-9')
+check physics-view-draws test "${lined:-0}" -gt 2000
+check film-writes-frames test "$filmed" -eq 0 -a "$(ls "$work/film" 2>/dev/null | grep -c '^frame-0000[246]0\.png$')" -eq 3
+"$exe" --contact-sheet "$work/film" >/dev/null 2>&1 && identify "$work/film/contact-sheet.png" >/dev/null 2>&1
+check contact-sheet test $? -eq 0
 
 [ "$failures" -eq 0 ]

@@ -1,5 +1,6 @@
 using Velmarsh.Desktop.Bench;
 using Velmarsh.Desktop.Cli;
+using Velmarsh.Desktop.Film;
 using Velmarsh.Desktop.Host;
 using Velmarsh.Engine;
 
@@ -21,6 +22,7 @@ internal static class Program
             Console.WriteLine(CommandLineOptions.Help);
             return 0;
         }
+        if (options.ContactSheet != null) return ContactSheet.Run(options.ContactSheet);
 
         PreferencesHook.UseFolder(options.PrefsDir);
         PreferencesHook.FlushAction = () => com.quorvane.velmarsh.GamePlatform.Preferences.Flush();

@@ -23,9 +23,16 @@ internal sealed class CommandLineOptions
           --headless         no window and no sound: run the scene in the engine alone
           --dump-state FILE  on exit, write the observable state as JSON
           --bench NAME       measure and print figures: draw (500 sprites, 2000 particles) or svg
+          --physics-view     start with the physics view on (F3 toggles it): colliders, joints, triggers
+          --film DIR         save every Nth frame (see --every) as DIR/frame-NNNNNN.png; implies --fixed-dt and
+                             draws every frame, so frame numbers are those of the run
+          --every N          with --film: the frames between two pictures (default 10)
+          --contact-sheet DIR  lay the frames of a film in DIR out as numbered thumbnails on one picture,
+                             DIR/contact-sheet.png (no window needed)
           --help             show this text
 
-        Controls: the mouse is the finger (left button), Escape is back, F11 or Alt+Enter switches fullscreen.
+        Controls: the mouse is the finger (left button), Escape is back, F11 or Alt+Enter switches fullscreen,
+        F3 the physics view.
         """;
 
     public string Scene { get; private set; } = "0";
@@ -45,11 +52,16 @@ internal sealed class CommandLineOptions
     public string? DumpState { get; private set; }
     public string? Bench { get; private set; }
     public bool ShowHelp { get; private set; }
+    public bool PhysicsView { get; private set; }
+    public string? Film { get; private set; }
+    public int FilmEvery { get; private set; } = 10;
+    public string? ContactSheet { get; private set; }
 
     public static CommandLineOptions Parse(IReadOnlyList<string> args, out string? error)
     {
         var o = new CommandLineOptions();
         error = null;
+        bool everyGiven = false;
         for (int i = 0; i < args.Count; i++)
         {
             var a = args[i];
@@ -78,6 +90,10 @@ internal sealed class CommandLineOptions
                     case "--headless": o.Headless = true; break;
                     case "--dump-state": o.DumpState = Value(); break;
                     case "--bench": o.Bench = BenchName(Value()); break;
+                    case "--physics-view": o.PhysicsView = true; break;
+                    case "--film": o.Film = Value(); break;
+                    case "--every": o.FilmEvery = Count(a, Value(), allowZero: false); everyGiven = true; break;
+                    case "--contact-sheet": o.ContactSheet = Value(); break;
                     default: throw new FormatException($"unknown option '{a}'");
                 }
             }
@@ -88,6 +104,10 @@ internal sealed class CommandLineOptions
             }
         }
         if (o.Headless && o.Screenshot != null) error = "--screenshot needs a window; leave out --headless";
+        if (o.Headless && o.Film != null) error = "--film needs a window; leave out --headless";
+        if (everyGiven && o.Film == null) error = "--every goes with --film DIR";
+        // A film is for looking at motion: every frame advances the same game time.
+        if (o.Film != null) o.FixedDelta = true;
         return o;
     }
 

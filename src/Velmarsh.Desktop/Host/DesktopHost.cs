@@ -2,6 +2,7 @@ using System.Runtime.InteropServices;
 using com.quorvane.velmarsh;
 using Velmarsh.Desktop.Audio;
 using Velmarsh.Desktop.Cli;
+using Velmarsh.Desktop.Film;
 using Velmarsh.Desktop.Input;
 using Velmarsh.Desktop.Rendering;
 using Velmarsh.Engine;
@@ -19,6 +20,8 @@ internal static class DesktopHost
         using var game = new VelmarshGame(options, loader.Scene, loader.Fonts, loader.Pictures);
         input.Host = game;
         game.KeyPressed += input.NoteKeyPressed;
+        var film = options.Film != null ? FilmRecorder.Start(game, options.Film, options.FilmEvery) : null;
+        if (options.Film != null && film == null) return 1;
         if (options.Replay != null) WatchReplay(game, loader);
         // Closing from outside (Ctrl+C, a session ending) ends the game the same way as closing its window.
         using var onInterrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, Quit);
@@ -36,6 +39,7 @@ internal static class DesktopHost
         finally
         {
             PreferencesHook.Flush();
+            film?.Report();
             var audio = loader.Audio;
             if (options.DumpState != null && loader.Scene.IsCompletedSuccessfully)
             {

@@ -13,7 +13,8 @@ namespace Velmarsh.Desktop.Host;
 /// <summary>
 /// The desktop window: runs one scene frame per update and draws it into a multisampled target the size of the
 /// game area, which is then copied 1:1 into the window between black bars. The aspect ratio is taken once at
-/// start, so resizing or going fullscreen never stretches the picture. F11 and Alt+Enter switch fullscreen.
+/// start, so resizing or going fullscreen never stretches the picture. F11 and Alt+Enter switch fullscreen, F3 the
+/// physics view over the picture.
 /// The scene may still be loading on another thread while the window opens; the first frame waits for it.
 /// </summary>
 internal sealed class VelmarshGame : Game, IInputHost
@@ -75,7 +76,9 @@ internal sealed class VelmarshGame : Game, IInputHost
         Window.Title = "Velmarsh";
         Window.AllowUserResizing = true;
         IsMouseVisible = true;
-        IsFixedTimeStep = options.FixedDelta;
+        // A film draws every frame, however long saving it takes, so its frame numbers are the run's.
+        IsFixedTimeStep = options.FixedDelta && options.Film == null;
+        PhysicsView.Enabled = options.PhysicsView;
         TargetElapsedTime = TimeSpan.FromSeconds(FixedFrameTime);
         InactiveSleepTime = TimeSpan.FromMilliseconds(20);
         Window.ClientSizeChanged += (_, _) => OnClientSizeChanged();
@@ -93,6 +96,12 @@ internal sealed class VelmarshGame : Game, IInputHost
     public double FrameRate => _framesDrawn < 2 ? 0 : (_framesDrawn - 1) / Stopwatch.GetElapsedTime(_firstDrawnAt, _lastDrawnAt).TotalSeconds;
 
     public SceneRenderer? Renderer { get; private set; }
+
+    /// <summary>Colliders, joints and trigger areas drawn over the scene (F3).</summary>
+    public PhysicsOverlay PhysicsView { get; } = new();
+
+    /// <summary>The multisampled game picture of the last drawn frame (read back resolved).</summary>
+    public RenderTarget2D? GameTarget => _target;
 
     /// <summary>Samples the driver granted for the game target (1 = none).</summary>
     public int GrantedSamples => Math.Max(1, _target?.MultiSampleCount ?? 1);
@@ -144,6 +153,7 @@ internal sealed class VelmarshGame : Game, IInputHost
         var target = _target!;
         GraphicsDevice.SetRenderTarget(target);
         Renderer.Draw(Scene, target.Width, target.Height);
+        PhysicsView.Draw(Scene, Renderer);
         GraphicsDevice.SetRenderTarget(null);
         GraphicsDevice.Clear(Color.Black);
         var window = WindowSize;
@@ -197,6 +207,7 @@ internal sealed class VelmarshGame : Game, IInputHost
         if (!_keysHeld.Add(key)) return; // auto-repeat
         if (key is Keys.LeftAlt or Keys.RightAlt) _altDown = true;
         if (key == Keys.F11 || (key == Keys.Enter && _altDown)) _fullscreenRequested = true;
+        if (key == Keys.F3) PhysicsView.Toggle();
         KeyPressed?.Invoke(key);
     }
 

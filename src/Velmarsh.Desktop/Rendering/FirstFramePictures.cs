@@ -13,7 +13,7 @@ internal static class FirstFramePictures
 {
     public static void Prepare(Scene scene, int width, int height, PictureSource pictures)
     {
-        var view = SceneRenderer.View(scene.MainCamera, width, height, out _);
+        var view = SceneRenderer.ViewFor(scene.MainCamera, width, height, out _);
         var list = scene.Render;
         for (int i = 0; i < list.Count; i++)
         {

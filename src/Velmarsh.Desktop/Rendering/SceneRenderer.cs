@@ -61,6 +61,11 @@ internal sealed class SceneRenderer : IDisposable
 
     public int DrawCalls => _batch.DrawCalls;
 
+    /// <summary>The batch and the world-to-target transform of the last <see cref="Draw"/>, for overlays over the scene.</summary>
+    public DrawBatch Batch => _batch;
+
+    public Matrix3x2 View => _view;
+
     /// <summary>Draws the scene into a target of <paramref name="width"/>×<paramref name="height"/> pixels.</summary>
     public void Draw(Scene scene, int width, int height)
     {
@@ -68,7 +73,7 @@ internal sealed class SceneRenderer : IDisposable
         _height = height;
         _resources = scene.Resources;
         var camera = scene.MainCamera;
-        _view = View(camera, width, height, out _pixelsPerUnit);
+        _view = ViewFor(camera, width, height, out _pixelsPerUnit);
 
         var bg = camera?.BackgroundColor ?? Engine.Color.Black;
         _device.Clear(new XnaColor(bg.R, bg.G, bg.B, 1f));
@@ -107,7 +112,7 @@ internal sealed class SceneRenderer : IDisposable
     }
 
     /// <summary>World (y up) to the pixels of a target of <paramref name="width"/>×<paramref name="height"/> (y down, origin top left).</summary>
-    public static Matrix3x2 View(Camera? camera, int width, int height, out float pixelsPerUnit)
+    public static Matrix3x2 ViewFor(Camera? camera, int width, int height, out float pixelsPerUnit)
     {
         float halfHeight = camera?.HalfHeight ?? 3.6f;
         var centre = camera == null ? Vector2.Zero : new Vector2(camera.Transform.Position.X, camera.Transform.Position.Y);

@@ -38,6 +38,9 @@ public partial class GameScene : BaseScene
     public bool levelPaused;
     public bool tipWindowNeeded;
     public bool bonusLevel;
+
+    /// <summary>The level file was missing, stopped loading at an error, or had no machine or no objective: the level window says so and offers the way out.</summary>
+    public bool levelLoadFailed;
     public GameManager? gameManager;
     public SmoothCamera2D? smoothCamera2D;
     public ObjectivesManager? objectivesManager;
@@ -61,16 +64,24 @@ public partial class GameScene : BaseScene
         catch (LevelLoadException ex)
         {
             Log.Error(ex.Message);
+            levelLoadFailed = true;
+            levelFinished = true;
+            tipWindowNeeded = false;
+            tipWindow?.SceneObject.SetActive(false);
+            return;
         }
         objectivesManager!.start();
-        if (vehicles.Count > 0) setFirstVehicle(true);
-        else Log.Error($"level {gameManager?.levelToLoad}: no machine to drive");
+        setFirstVehicle(true);
     }
 
+    /// <summary>Puts the camera at the origin and closes the level window, or opens it with the message of a level that did not load.</summary>
     public override void onStart()
     {
         smoothCamera2D?.OnStart();
         menuController?.hide();
+        if (!levelLoadFailed) return;
+        menuController?.displayLoadError();
+        FollowLevelWindow();
     }
 
     public override void onUpdate()
