@@ -1,8 +1,8 @@
 #!/usr/bin/env bash
 # Smoke test of the real desktop program: a virtual X display, a few frames of the demonstration scene, a
 # screenshot read from the multisampled game target, the scene's sound captured by OpenAL Soft's wave
-# writer, the physics view and a film. Prints one "PASS name" or "FAIL name" line per check; exits non-zero
-# when any check failed.
+# writer, the physics view, a film and the raster cache. Prints one "PASS name" or "FAIL name" line per
+# check; exits non-zero when any check failed.
 set -uo pipefail
 cd "$(dirname "$0")/.."
 
@@ -35,6 +35,8 @@ if [ ! -x "$exe" ]; then
 fi
 
 work=$(mktemp -d "${TMPDIR:-/tmp}/velmarsh-smoke.XXXXXX")
+# Rasterised pictures (and the GL driver's shaders) are cached here, never in the player's own cache.
+export XDG_CACHE_HOME="$work/cache"
 xvfb_pid=""
 cleanup() {
   if [ -n "$xvfb_pid" ]; then kill "$xvfb_pid" 2>/dev/null; wait "$xvfb_pid" 2>/dev/null; fi
@@ -159,5 +161,24 @@ check physics-view-draws test "${lined:-0}" -gt 2000
 check film-writes-frames test "$filmed" -eq 0 -a "$(ls "$work/film" 2>/dev/null | grep -c '^frame-0000[246]0\.png$')" -eq 3
 "$exe" --contact-sheet "$work/film" >/dev/null 2>&1 && identify "$work/film/contact-sheet.png" >/dev/null 2>&1
 check contact-sheet test $? -eq 0
+
+# 11. Pictures are rasterised once and kept: a second start reads every one from the raster cache. A damaged
+#     or foreign cache file is not used; the picture is made again and the file replaced.
+rasters="$work/cache-demo/velmarsh/rasters"
+all_cached() { grep -q 'first frame .* pictures: [1-9][0-9]* from the raster cache, 0 made' "$1"; }
+demo_frame() { XDG_CACHE_HOME="$work/cache-demo" DISPLAY=$display ALSOFT_DRIVERS=null timeout 60 "$exe" --scene demo --frames 1 >"$1" 2>&1; }
+demo_frame "$work/cold.log"
+demo_frame "$work/warm.log"
+check raster-cache-filled test "$(ls "$rasters" 2>/dev/null | grep -c '\.rgba$')" -gt 3
+check warm-start-reads-cache all_cached "$work/warm.log"
+files=$(ls "$rasters" | grep '\.rgba$' | head -n2)
+one=$(echo "$files" | sed -n 1p); two=$(echo "$files" | sed -n 2p)
+truncate -s 100 "$rasters/$one"
+size=$(stat -c %s "$rasters/$two"); head -c "$size" /dev/urandom >"$rasters/$two"
+demo_frame "$work/damaged.log"
+damaged=$?
+demo_frame "$work/repaired.log"
+check damaged-cache-files-remade test "$damaged" -eq 0 -a "$(grep -c 'raster cache file .* is not used' "$work/damaged.log")" -eq 2
+check remade-files-used all_cached "$work/repaired.log"
 
 [ "$failures" -eq 0 ]
