@@ -7,5 +7,6 @@ public static class BenchmarkRegistry
         new TemplateInstantiateBenchmark(),
         new LevelBenchmark(),
         new PhysicsStepBenchmark(),
+        new FeatureLevelBenchmark(),
     };
 }

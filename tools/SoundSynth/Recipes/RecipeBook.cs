@@ -21,5 +21,9 @@ public static class RecipeBook
         new CouplingRecipe(),
         new ArmRecipe(),
         new HookRecipe(),
+        new GateMotorRecipe(),
+        new StepButtonRecipe(),
+        new RotorRecipe(),
+        new ConveyorRecipe(),
     ];
 }
