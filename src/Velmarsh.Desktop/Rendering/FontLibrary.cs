@@ -46,7 +46,7 @@ internal sealed class FontLibrary : IDisposable
         var fallback = FontFiles.Find(FallbackFamily, bold) ?? FontFiles.Find(FallbackFamily, false);
         var key = (primary ?? "") + "|" + (fallback ?? "");
         if (_systems.TryGetValue(key, out var existing)) return existing;
-        var system = new FontSystem(new FontSystemSettings { TextureWidth = 1024, TextureHeight = 1024 });
+        var system = new FontSystem(new FontSystemSettings { TextureWidth = 512, TextureHeight = 512 });
         int added = 0;
         foreach (var file in new[] { primary, fallback == primary ? null : fallback })
         {

@@ -5,8 +5,10 @@ namespace Velmarsh.Desktop.Rendering;
 
 /// <summary>
 /// The pixels of sprites at the size they are drawn: read from the raster cache when it holds them, else made
-/// by <see cref="ImageRasterizer"/> and stored there for the next run. Pictures can be made ahead of time on
-/// another thread (<see cref="Prepare"/>) and are then handed over when the renderer asks for that size.
+/// by <see cref="ImageRasterizer"/> and stored there for the next run. Pictures the cache lacks can be made
+/// ahead of time on another thread (<see cref="Prepare"/>) and are then handed over when the renderer asks for
+/// that size. Cached pictures are read when asked for, one after another into one reused buffer, so a start
+/// does not hold every picture of its first frame in memory at once.
 /// </summary>
 internal sealed class PictureSource
 {
@@ -19,8 +21,12 @@ internal sealed class PictureSource
     /// <summary>Longer side of that trial picture.</summary>
     private const int FlatProbeSide = 32;
 
+    /// <summary>Largest read buffer kept between pictures (a 1920×1080 background fits).</summary>
+    private const int MaxKeptBuffer = 8 << 20;
+
     private readonly RasterCache? _cache;
     private readonly ConcurrentDictionary<(Sprite Sprite, int Width, int Height), Pixels> _prepared = new();
+    private byte[]? _buffer;
     private int _fromCache;
     private int _made;
 
@@ -42,21 +48,31 @@ internal sealed class PictureSource
                 Math.Max(1, (int)MathF.Ceiling(sprite.PixelHeight * density - 0.01f)));
     }
 
-    /// <summary>The picture at <paramref name="density"/>; throws when the file cannot be read or drawn.</summary>
+    /// <summary>
+    /// The picture at <paramref name="density"/>; throws when the file cannot be read or drawn. Its pixels may
+    /// lie in a buffer the next call reuses: upload them before asking for another picture. One thread only.
+    /// </summary>
     public Pixels Get(Sprite sprite, float density)
     {
         var (w, h) = SizeAt(sprite, density);
-        return _prepared.TryRemove((sprite, w, h), out var ready) ? ready : Make(sprite, w, h);
+        if (_prepared.TryRemove((sprite, w, h), out var ready)) return ready;
+        var pixels = Make(sprite, w, h, _buffer);
+        if (pixels.Rgba.Length > (_buffer?.Length ?? 0) && pixels.Rgba.Length <= MaxKeptBuffer) _buffer = pixels.Rgba;
+        return pixels;
     }
 
-    /// <summary>Makes the picture for a later <see cref="Get"/> at the same density; one that fails is left for that call to report.</summary>
+    /// <summary>
+    /// Makes the picture for a later <see cref="Get"/> at the same density, unless the raster cache holds it
+    /// (reading it then is quick); one that fails is left for that call to report.
+    /// </summary>
     public void Prepare(Sprite sprite, float density)
     {
         var (w, h) = SizeAt(sprite, density);
         if (_prepared.ContainsKey((sprite, w, h))) return;
         try
         {
-            _prepared[(sprite, w, h)] = Make(sprite, w, h);
+            if (_cache != null && _cache.Holds(PictureKey.Of(File.ReadAllBytes(sprite.File)), w, h)) return;
+            _prepared[(sprite, w, h)] = Make(sprite, w, h, null);
         }
         catch (Exception)
         {
@@ -67,11 +83,11 @@ internal sealed class PictureSource
     /// <summary>Lets go of prepared pictures nobody asked for (a guess that did not match the first frame).</summary>
     public void DropPrepared() => _prepared.Clear();
 
-    private Pixels Make(Sprite sprite, int width, int height)
+    private Pixels Make(Sprite sprite, int width, int height, byte[]? buffer)
     {
         var content = File.ReadAllBytes(sprite.File);
         var key = PictureKey.Of(content);
-        if (_cache?.TryRead(key, width, height) is { } cached)
+        if (_cache?.TryRead(key, width, height, buffer) is { } cached)
         {
             Interlocked.Increment(ref _fromCache);
             return cached;

@@ -1,6 +1,6 @@
 namespace Velmarsh.Desktop.Rendering;
 
-/// <summary>A picture as premultiplied RGBA bytes, row by row from the top left.</summary>
+/// <summary>A picture as premultiplied RGBA bytes, row by row from the top left: the first Width×Height×4 bytes of <see cref="Rgba"/>.</summary>
 internal readonly record struct Pixels(int Width, int Height, byte[] Rgba)
 {
     /// <summary>A white disc filling the square with a soft one-pixel rim, for particles.</summary>

@@ -35,9 +35,10 @@ internal sealed class RasterCache
 
     /// <summary>
     /// The picture stored for this content when asked for at <paramref name="width"/>×<paramref name="height"/>
-    /// (a picture of one colour is stored smaller), or null when there is none or it cannot be trusted.
+    /// (a picture of one colour is stored smaller), or null when there is none or it cannot be trusted. The
+    /// pixels are read into <paramref name="buffer"/> when it is large enough.
     /// </summary>
-    public Pixels? TryRead(in PictureKey key, int width, int height)
+    public Pixels? TryRead(in PictureKey key, int width, int height, byte[]? buffer = null)
     {
         var file = FileFor(key, width, height);
         try
@@ -51,12 +52,13 @@ internal sealed class RasterCache
             Span<byte> expected = stackalloc byte[HeaderSize];
             WriteHeader(expected, key, width, height, storedWidth, storedHeight);
             if (!header.SequenceEqual(expected)) return Reject(file, "its header does not match");
-            var rgba = new byte[storedWidth * storedHeight * 4];
-            if (RandomAccess.GetLength(handle) != HeaderSize + rgba.Length) return Reject(file, "its length is wrong");
+            int length = storedWidth * storedHeight * 4;
+            if (RandomAccess.GetLength(handle) != HeaderSize + length) return Reject(file, "its length is wrong");
+            var rgba = buffer != null && buffer.Length >= length ? buffer : new byte[length];
             int read = 0;
-            while (read < rgba.Length)
+            while (read < length)
             {
-                int n = RandomAccess.Read(handle, rgba.AsSpan(read), HeaderSize + read);
+                int n = RandomAccess.Read(handle, rgba.AsSpan(read, length - read), HeaderSize + read);
                 if (n <= 0) return Reject(file, "it is cut short");
                 read += n;
             }
@@ -71,6 +73,9 @@ internal sealed class RasterCache
             return Reject(file, ex.Message);
         }
     }
+
+    /// <summary>Whether a file for this content and size is there (it is checked only when read).</summary>
+    public bool Holds(in PictureKey key, int width, int height) => File.Exists(FileFor(key, width, height));
 
     /// <summary>Stores the picture made for a request of <paramref name="width"/>×<paramref name="height"/>. A cache that cannot be written is reported once and then left alone.</summary>
     public void Write(in PictureKey key, int width, int height, Pixels pixels)

@@ -46,7 +46,7 @@ internal sealed class TextureAtlas : IDisposable
 
     public int PageCount => _pages.Count;
 
-    /// <summary>Places premultiplied RGBA pixels; returns the texture and the picture's uv rectangle in it.</summary>
+    /// <summary>Places premultiplied RGBA pixels (the first width×height×4 bytes of <paramref name="rgba"/>); returns the texture and the picture's uv rectangle in it.</summary>
     public Texture2D Add(int width, int height, byte[] rgba, out Vector2 uvMin, out Vector2 uvSize)
     {
         if (width > MaxItemSide || height > MaxItemSide) return AddOwn(width, height, rgba, out uvMin, out uvSize);
@@ -64,7 +64,7 @@ internal sealed class TextureAtlas : IDisposable
     public Texture2D AddOwn(int width, int height, byte[] rgba, out Vector2 uvMin, out Vector2 uvSize)
     {
         var own = new Texture2D(_device, width, height, false, SurfaceFormat.Color);
-        own.SetData(rgba);
+        own.SetData(rgba, 0, width * height * 4);
         _loose.Add(own);
         uvMin = Vector2.Zero;
         uvSize = Vector2.One;
