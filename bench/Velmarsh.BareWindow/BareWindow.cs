@@ -30,6 +30,8 @@ internal sealed class BareWindow : Game
     protected override void Draw(GameTime gameTime)
     {
         GraphicsDevice.Clear(new Color(0.44f, 0.72f, 0.91f));
+        // The same words the game logs, so a benchmark can time both from outside.
+        if (_drawn == 0) Console.Error.WriteLine("first frame drawn");
         if (++_drawn >= _frames) Exit();
     }
 }

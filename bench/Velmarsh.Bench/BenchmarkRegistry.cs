@@ -2,11 +2,13 @@ namespace Velmarsh.Bench;
 
 public static class BenchmarkRegistry
 {
+    // The level benchmark comes first, so that its first load is cold when every benchmark runs.
     public static List<IBenchmark> All { get; } = new()
     {
-        new TemplateInstantiateBenchmark(),
         new LevelBenchmark(),
+        new TemplateInstantiateBenchmark(),
         new PhysicsStepBenchmark(),
         new FeatureLevelBenchmark(),
+        new Window.WindowBenchmark(),
     };
 }
