@@ -29,6 +29,8 @@ internal sealed class StartupLoader
         // Opening the sound device takes a while of its own; the scene needs it only once it starts playing.
         _audio = Task.Run(MonoGameAudioBackend.Create);
         Task.Run(FontLibrary.FindFallbackFiles);
+        // With nothing in the raster cache every picture is rasterised: load the SVG library beside the scene.
+        if (cache.IsEmpty()) Task.Run(ImageRasterizer.WarmUp);
         Scene = Task.Run(Load);
     }
 

@@ -26,6 +26,13 @@ internal static class ImageRasterizer
         return new Pixels(width, height, bitmap.Bytes);
     }
 
+    /// <summary>Loads the libraries and their native code by drawing a tiny picture, so the first real one is quick.</summary>
+    public static void WarmUp()
+    {
+        var svg = "<svg xmlns='http://www.w3.org/2000/svg' width='2' height='2'><rect width='2' height='2' fill='#fff'/></svg>"u8.ToArray();
+        RasterizeSvg(svg, "warm-up picture", 2, 2, 2, 2);
+    }
+
     /// <summary>Encoded picture bytes (PNG, JPEG) decoded and scaled to fit <paramref name="maxSide"/>.</summary>
     public static Pixels Decode(byte[] encoded, string what, int maxSide)
     {

@@ -74,6 +74,19 @@ internal sealed class RasterCache
         }
     }
 
+    /// <summary>True when the cache holds no pictures at all (a first start, or a cleared cache): every picture will be made.</summary>
+    public bool IsEmpty()
+    {
+        try
+        {
+            return !Directory.Exists(Folder) || !Directory.EnumerateFiles(Folder, "*.rgba").Any();
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            return true;
+        }
+    }
+
     /// <summary>Whether a file for this content and size is there (it is checked only when read).</summary>
     public bool Holds(in PictureKey key, int width, int height) => File.Exists(FileFor(key, width, height));
 
