@@ -9,12 +9,15 @@ namespace Velmarsh.Desktop.Rendering;
 /// batch seldom has to break (and so that the driver sees few kinds of texture: on a software renderer every
 /// new kind costs a shader compile on the first frame). Pictures go onto shelves (rows) with their edge
 /// pixels copied one pixel outwards, so linear filtering at a picture's edge never reads its neighbour.
-/// Pictures that do not fit a page get a texture of their own. Space is not reclaimed: a sprite made again at
-/// a higher density takes a new place, which is rare and bounded by the quarter-step density buckets.
+/// Pictures that do not fit a page get a texture of their own. The first page is large (a start's first
+/// screen fills most of it); later pages are half as wide and high, or only as wide or high as the picture that
+/// opens them needs, as they mostly take a few late pictures. Space is not reclaimed: a sprite made again at a higher density takes a new place,
+/// which is rare and bounded by the quarter-step density buckets.
 /// </summary>
 internal sealed class TextureAtlas : IDisposable
 {
     public const int PageSize = 2048;
+    private const int LaterPageSize = 1024;
     private const int Pad = 1;
     public const int MaxItemSide = PageSize - 2 * Pad;
 
@@ -28,6 +31,8 @@ internal sealed class TextureAtlas : IDisposable
     private sealed class Page
     {
         public required Texture2D Texture;
+        public required int Width;
+        public required int Height;
         public readonly List<Shelf> Shelves = new();
         public int NextShelfY;
     }
@@ -55,8 +60,8 @@ internal sealed class TextureAtlas : IDisposable
         // The page may already be drawn from in the pending batch; its old pictures do not change, so the
         // upload needs no flush.
         Upload(page.Texture, x, y, width, height, rgba);
-        uvMin = new Vector2((x + Pad) / (float)PageSize, (y + Pad) / (float)PageSize);
-        uvSize = new Vector2(width / (float)PageSize, height / (float)PageSize);
+        uvMin = new Vector2((x + Pad) / (float)page.Width, (y + Pad) / (float)page.Height);
+        uvSize = new Vector2(width / (float)page.Width, height / (float)page.Height);
         return page.Texture;
     }
 
@@ -77,9 +82,10 @@ internal sealed class TextureAtlas : IDisposable
         {
             if (TryShelf(page, w, h, out var x, out var y)) return (page, x, y);
         }
-        // The page is not cleared: only placed pictures and their extruded borders are ever sampled, and an
-        // untouched page costs no memory until pictures are written into it.
-        var fresh = new Page { Texture = new Texture2D(_device, PageSize, PageSize, false, SurfaceFormat.Color) };
+        bool later = _pages.Count > 0;
+        int pw = later && w <= LaterPageSize ? LaterPageSize : PageSize, ph = later && h <= LaterPageSize ? LaterPageSize : PageSize;
+        // The page is not cleared: only placed pictures and their extruded borders are ever sampled.
+        var fresh = new Page { Texture = new Texture2D(_device, pw, ph, false, SurfaceFormat.Color), Width = pw, Height = ph };
         _pages.Add(fresh);
         TryShelf(fresh, w, h, out var fx, out var fy);
         return (fresh, fx, fy);
@@ -90,9 +96,9 @@ internal sealed class TextureAtlas : IDisposable
         Shelf? best = null;
         foreach (var s in page.Shelves)
         {
-            if (s.Height >= h && PageSize - s.X >= w && (best == null || s.Height < best.Height)) best = s;
+            if (s.Height >= h && page.Width - s.X >= w && (best == null || s.Height < best.Height)) best = s;
         }
-        if (best == null && page.NextShelfY + h <= PageSize)
+        if (best == null && w <= page.Width && page.NextShelfY + h <= page.Height)
         {
             best = new Shelf { Y = page.NextShelfY, Height = h };
             page.Shelves.Add(best);
