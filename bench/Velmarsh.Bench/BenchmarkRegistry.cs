@@ -7,6 +7,7 @@ public static class BenchmarkRegistry
     {
         new LevelBenchmark(),
         new TemplateInstantiateBenchmark(),
+        new ObjectsBenchmark(),
         new PhysicsStepBenchmark(),
         new FeatureLevelBenchmark(),
         new Window.WindowBenchmark(),

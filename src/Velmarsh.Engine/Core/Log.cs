@@ -1,12 +1,13 @@
 namespace Velmarsh.Engine;
 
 /// <summary>
-/// The debug log. Lines go to standard error and to any capture open on the current thread
-/// (tests use <see cref="Capture"/> to read what a piece of code logged).
+/// The debug log. Lines go to standard error and to every capture open in the current flow of execution
+/// (tests use <see cref="Capture"/> to read what a piece of code logged; the test beds keep one open for the
+/// whole test to fail it on an error line).
 /// </summary>
 public static class Log
 {
-    [ThreadStatic] private static List<string>? _capture;
+    private static readonly AsyncLocal<CaptureScope?> Innermost = new();
 
     /// <summary>Set by the host to mirror lines somewhere else (a file, a console window).</summary>
     public static Action<string>? Sink;
@@ -20,22 +21,44 @@ public static class Log
     private static void Write(string level, string message)
     {
         var line = level + ": " + message;
-        _capture?.Add(line);
+        for (var scope = Innermost.Value; scope != null; scope = scope.Outer) scope.Add(line);
         Sink?.Invoke(line);
         if (!Quiet) Console.Error.WriteLine(line);
     }
 
-    /// <summary>Collects this thread's log lines until the returned scope is disposed.</summary>
+    /// <summary>
+    /// Collects the lines logged in this flow of execution (this thread, and the tasks it starts) until the
+    /// returned scope is disposed. Captures nest: a line goes to every open one.
+    /// </summary>
     public static IDisposable Capture(out List<string> lines)
     {
-        var previous = _capture;
-        lines = new List<string>();
-        _capture = lines;
-        return new CaptureScope(previous);
+        var scope = new CaptureScope(Innermost.Value);
+        lines = scope.Lines;
+        Innermost.Value = scope;
+        return scope;
     }
 
-    private sealed class CaptureScope(List<string>? previous) : IDisposable
+    private sealed class CaptureScope(CaptureScope? outer) : IDisposable
     {
-        public void Dispose() => _capture = previous;
+        public readonly List<string> Lines = new();
+        public readonly CaptureScope? Outer = outer;
+        private bool _closed;
+
+        public void Add(string line)
+        {
+            lock (Lines)
+            {
+                if (!_closed) Lines.Add(line);
+            }
+        }
+
+        public void Dispose()
+        {
+            lock (Lines) _closed = true;
+            // Closed out of order, a scope stays linked (and silent) until the ones inside it close.
+            var innermost = Innermost.Value;
+            while (innermost is { _closed: true }) innermost = innermost.Outer;
+            Innermost.Value = innermost;
+        }
     }
 }

@@ -6,7 +6,7 @@ namespace Velmarsh.Engine;
 /// The preferences file on disk: reads it (setting aside a file it cannot read) and replaces it
 /// atomically. Nothing here throws for a file-system problem; problems go to the log.
 /// </summary>
-internal sealed class PreferencesFile(string folder)
+internal sealed class PreferencesFile(string folder, PreferencesDisk disk)
 {
     public const string FileName = "prefs.json";
 
@@ -45,16 +45,14 @@ internal sealed class PreferencesFile(string folder)
         var bytes = PreferencesFormat.Write(entries);
         try
         {
-            Directory.CreateDirectory(Folder);
-            // FileShare.None takes an exclusive lock, so a second process saving into the same folder
-            // fails here instead of truncating a temporary file that is still being written.
-            using (var stream = new FileStream(TempPath, FileMode.Create, FileAccess.Write, FileShare.None))
+            disk.CreateFolder(Folder);
+            using (var stream = disk.CreateExclusive(TempPath))
             {
-                stream.Write(bytes);
-                stream.Flush(flushToDisk: true);
+                disk.Write(stream, bytes);
+                disk.FlushToDisk(stream);
             }
-            File.Move(TempPath, Path, overwrite: true);
-            DirectorySync.Flush(Folder);
+            disk.Replace(TempPath, Path);
+            disk.SyncFolder(Folder);
             return true;
         }
         catch (Exception e) when (IsFileProblem(e))

@@ -22,10 +22,15 @@ public sealed class PreferencesStore
     }
 
     /// <summary>Opens the store kept in <paramref name="folder"/>, reading what was flushed there before.</summary>
-    public PreferencesStore(string folder)
+    public PreferencesStore(string folder) : this(folder, PreferencesDisk.Real)
+    {
+    }
+
+    /// <summary>A store whose saves go through <paramref name="disk"/> (a test watches the steps).</summary>
+    internal PreferencesStore(string folder, PreferencesDisk disk)
     {
         ArgumentException.ThrowIfNullOrEmpty(folder);
-        _file = new PreferencesFile(Path.GetFullPath(folder));
+        _file = new PreferencesFile(Path.GetFullPath(folder), disk);
         _file.Load(_entries);
     }
 

@@ -138,7 +138,7 @@ public partial class GameScene
         var root = Place("objects", name, new Vector3(value.getFloat(1), value.getFloat(2), 0));
         var obj = root.GetComponent<BaseObject>();
         objects.Add(obj);
-        if (name is "oil" or "car1" && obj is DamageableObject d) d.health = value.getInt(3);
+        if (name is "oil" or "car1" && obj is DamageableObject d) d.setMaxHealth(getHealth(value, 3));
     }
 
     internal void createPositionedObject(LevelElement value)
@@ -151,7 +151,13 @@ public partial class GameScene
         positioned.setDestination(value.getFloat(3), value.getFloat(4));
         objects.Add(obj);
         objectivesManager?.addPossitionedObject(positioned);
-        if (name is "oil" or "car1" && obj is DamageableObject d) d.health = value.getInt(5);
+        if (name is "oil" or "car1" && obj is DamageableObject d) d.setMaxHealth(getHealth(value, 5));
+    }
+
+    private static int getHealth(LevelElement value, int pos)
+    {
+        var health = value.getInt(pos);
+        return health > 0 ? health : throw value.Error($"attribute {pos}: health {health} must be above 0");
     }
 
     internal void createBrick(float x, float y)
@@ -302,6 +308,12 @@ public partial class GameScene
     }
 
     internal BaseVehicle VehicleAt(int index) => At(vehicles, index, "machine");
+    internal Brick BrickAt(int index) => At(bricks, index, "brick");
+    internal TarmacRock TarmacAt(int index) => At(tarmac, index, "tarmac heap");
+
+    /// <summary>The loose object at an index the current element names, which must be a <typeparamref name="T"/>.</summary>
+    internal T ObjectAt<T>(int index, string what) where T : class =>
+        At(objects, index, "object") as T ?? throw _element!.Error($"object index {index} is not {what}");
 
     /// <summary>Four colliders without a body around the playable rectangle from (−6.4, −3.6) to (boundX, boundY).</summary>
     internal void createPhysicalBounds(float boundX, float boundY)

@@ -183,6 +183,23 @@ public class GameManagerTests : IDisposable
         Assert.NotNull(gm.advertManager);
     }
 
+    [Fact]
+    public void WithoutConsentTheAdvertLayerItselfRefusesToStartOrLoad()
+    {
+        var gm = _bed.Start(); // no consent stored: the manager leaves the adverts alone
+        var loaded = new List<string>();
+        _bed.Adverts.RewardedAdLoaded += loaded.Add;
+        var unit = AdvertManager.rewardedAdUnitId;
+
+        gm.advertManager!.Initialize(gm); // asked anyway, as a caller that forgot the consent would
+        gm.advertManager.LoadRewardedAd();
+        _bed.Adverts.LoadRewardedAd(unit);
+
+        Assert.False(_bed.Adverts.Initialized);
+        Assert.Empty(loaded);
+        Assert.False(_bed.Adverts.IsRewardedAdReady(unit));
+    }
+
     [Theory]
     [InlineData(false, "", "FACEBOOK_SHARE_SUCCESS")]
     [InlineData(true, "", "FACEBOOK_SHARE_CANCELED")]
