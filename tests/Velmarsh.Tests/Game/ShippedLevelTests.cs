@@ -38,7 +38,7 @@ public class ShippedLevelTests : IDisposable
     /// Steady frames of the truck driving to and fro over a shipped level's ground allocate nothing: the game,
     /// the engine and the physics library's contact handling on the terrain colliders alike.
     /// </summary>
-    [Theory(Skip = "the physics library allocates about 1 KB a step in its contact handling (continuous-collision proxies) on the decomposed terrain polygon; the game's and engine's share is 0 B; enable once the terrain colliders are shapes that allocate nothing there")]
+    [Theory(Skip = "the physics library allocates 120-290 B a step in its continuous-collision contact path on the terrain's edge loop (the game's and engine's share is 0 B); enable once that path allocates nothing")]
     [InlineData(1)]
     [InlineData(2)]
     [InlineData(3)]
