@@ -59,7 +59,8 @@ internal sealed class SceneRenderer : IDisposable
 
     public SpriteTextures Sprites { get; }
 
-    public int DrawCalls => _batch.DrawCalls;
+    /// <summary>Draw calls of the last scene drawn (the copy into the window not counted).</summary>
+    public int DrawCalls { get; private set; }
 
     /// <summary>The batch and the world-to-target transform of the last <see cref="Draw"/>, for overlays over the scene.</summary>
     public DrawBatch Batch => _batch;
@@ -97,6 +98,7 @@ internal sealed class SceneRenderer : IDisposable
             }
         }
         _batch.Flush();
+        DrawCalls = _batch.DrawCalls;
     }
 
     /// <summary>
