@@ -185,13 +185,16 @@ env -u DISPLAY timeout 60 "$exe" --headless --level 001 --frames 5 --dump-state 
 check exit-level-001-dumps-level-1 grep -q '"level": "1"' "$work/zeros.json"
 
 # 12. Pictures are rasterised once and kept: a second start reads every one from the raster cache. A damaged
-#     or foreign cache file is not used; the picture is made again and the file replaced.
-rasters="$work/cache-demo/velmarsh/rasters"
+#     or foreign cache file is not used; the picture is made again and the file replaced. Pictures of other
+#     library versions (another folder) are removed.
 all_cached() { grep -q 'first frame .* pictures: [1-9][0-9]* from the raster cache, 0 made' "$1"; }
 demo_frame() { XDG_CACHE_HOME="$work/cache-demo" DISPLAY=$display ALSOFT_DRIVERS=null timeout 60 "$exe" --scene demo --frames 1 >"$1" 2>&1; }
+old_version="$work/cache-demo/velmarsh/rasters/0000000000000000"
+mkdir -p "$old_version" && touch "$old_version/0123456789abcdef-100-10x10.rgba"
 demo_frame "$work/cold.log"
 demo_frame "$work/warm.log"
-check raster-cache-filled test "$(ls "$rasters" 2>/dev/null | grep -c '\.rgba$')" -gt 3
+rasters=$(ls -d "$work/cache-demo/velmarsh/rasters"/*/ 2>/dev/null | head -n1)
+check raster-cache-filled test -n "$rasters" -a "$(ls "$rasters" 2>/dev/null | grep -c '\.rgba$')" -gt 3 -a ! -e "$old_version"
 check warm-start-reads-cache all_cached "$work/warm.log"
 files=$(ls "$rasters" | grep '\.rgba$' | head -n2)
 one=$(echo "$files" | sed -n 1p); two=$(echo "$files" | sed -n 2p)

@@ -30,7 +30,10 @@ internal sealed class StartupLoader
         _audio = Task.Run(MonoGameAudioBackend.Create);
         Task.Run(FontLibrary.FindFallbackFiles);
         // With nothing in the raster cache every picture is rasterised: load the SVG library beside the scene.
-        if (cache.IsEmpty()) Task.Run(ImageRasterizer.WarmUp);
+        Task.Run(() =>
+        {
+            if (cache.IsEmpty()) ImageRasterizer.WarmUp();
+        });
         Scene = Task.Run(Load);
     }
 

@@ -7,8 +7,10 @@ namespace Velmarsh.Desktop.Rendering;
 /// Rasterised pictures kept on disk between runs, so a start whose pictures were all made before reads them
 /// back and never loads the SVG library. A file is named after the picture file's content hash and the raster
 /// size, and holds a header that repeats both; a file whose header, size or length does not match what was
-/// asked for (damaged, cut short, from another version, not ours) is ignored and made again. Files are
-/// written to a temporary name and renamed into place, so a reader never sees half of one.
+/// asked for (damaged, cut short, not ours) is ignored and made again. Files are written to a temporary name
+/// and renamed into place, so a reader never sees half of one. The player's cache keeps its files in a folder
+/// named after the versions of the libraries that rasterise, so pictures made by other versions are never read;
+/// the first picture stored removes the folders of other versions.
 /// </summary>
 internal sealed class RasterCache
 {
@@ -17,20 +19,58 @@ internal sealed class RasterCache
     private const int HeaderSize = 40;
     private static ReadOnlySpan<byte> Magic => "VMR\0"u8;
 
+    /// <summary>The libraries whose versions decide how a picture comes out.</summary>
+    private static readonly string[] Rasterisers = { "Svg.Skia", "Svg.Custom", "Svg.Model", "ShimSkiaSharp", "SkiaSharp", "HarfBuzzSharp", "ExCSS" };
+
+    private readonly Lazy<string> _folder;
+    private readonly string? _versionsRoot;
     private volatile bool _writeFailed;
+    private int _othersRemoved;
 
-    public RasterCache(string folder) => Folder = folder;
+    public RasterCache(string folder) => _folder = new Lazy<string>(folder);
 
-    public string Folder { get; }
+    private RasterCache(string versionsRoot, Func<string> folder)
+    {
+        _versionsRoot = versionsRoot;
+        _folder = new Lazy<string>(folder);
+    }
 
-    /// <summary>The player's cache: $XDG_CACHE_HOME/velmarsh/rasters, else ~/.cache/velmarsh/rasters.</summary>
+    public string Folder => _folder.Value;
+
+    /// <summary>
+    /// The player's cache: $XDG_CACHE_HOME/velmarsh/rasters, else ~/.cache/velmarsh/rasters, in a folder for the
+    /// rasterising libraries' versions (read from the program's dependency list when first needed).
+    /// </summary>
     public static RasterCache ForUser()
     {
         var xdg = Environment.GetEnvironmentVariable("XDG_CACHE_HOME");
         var root = !string.IsNullOrEmpty(xdg) && Path.IsPathRooted(xdg)
             ? xdg
             : Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".cache");
-        return new RasterCache(Path.Combine(root, "velmarsh", "rasters"));
+        var rasters = Path.Combine(root, "velmarsh", "rasters");
+        return new RasterCache(rasters, () => Path.Combine(rasters, $"{PictureKey.Of(System.Text.Encoding.UTF8.GetBytes(RasteriserVersions())).Hash:x16}"));
+    }
+
+    /// <summary>"Svg.Skia/5.2.3;SkiaSharp/…;" from the program's .deps.json and the file layout's version; just the latter without it.</summary>
+    private static string RasteriserVersions()
+    {
+        var versions = new System.Text.StringBuilder($"layout {FormatVersion};");
+        string deps;
+        try
+        {
+            deps = File.ReadAllText(Path.Combine(AppContext.BaseDirectory, typeof(RasterCache).Assembly.GetName().Name + ".deps.json"));
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            return versions.ToString();
+        }
+        foreach (var name in Rasterisers)
+        {
+            int at = deps.IndexOf("\"" + name + "/", StringComparison.Ordinal);
+            int end = at < 0 ? -1 : deps.IndexOf('"', at + 1);
+            if (end > at) versions.Append(deps, at + 1, end - at - 1).Append(';');
+        }
+        return versions.ToString();
     }
 
     /// <summary>
@@ -98,6 +138,7 @@ internal sealed class RasterCache
         var temp = $"{file}.{Environment.ProcessId}.{Environment.CurrentManagedThreadId}.tmp";
         try
         {
+            if (_versionsRoot != null && Interlocked.Exchange(ref _othersRemoved, 1) == 0) RemoveOtherVersions(_versionsRoot);
             Directory.CreateDirectory(Folder);
             Span<byte> header = stackalloc byte[HeaderSize];
             WriteHeader(header, key, width, height, pixels.Width, pixels.Height);
@@ -113,6 +154,25 @@ internal sealed class RasterCache
             _writeFailed = true;
             Log.Warn($"raster cache {Folder} cannot be written ({ex.Message}); pictures are made anew each run");
             try { File.Delete(temp); } catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
+        }
+    }
+
+    /// <summary>Deletes what else is in the cache's root: other versions' folders (and anything left there).</summary>
+    private void RemoveOtherVersions(string root)
+    {
+        if (!Directory.Exists(root)) return;
+        foreach (var entry in Directory.EnumerateFileSystemEntries(root))
+        {
+            if (entry == Folder) continue;
+            try
+            {
+                if (Directory.Exists(entry)) Directory.Delete(entry, recursive: true);
+                else File.Delete(entry);
+            }
+            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+            {
+                // Another game may still be writing there; its folder goes next time.
+            }
         }
     }
 
