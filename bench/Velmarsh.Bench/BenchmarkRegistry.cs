@@ -9,6 +9,7 @@ public static class BenchmarkRegistry
         new TemplateInstantiateBenchmark(),
         new ObjectsBenchmark(),
         new PhysicsStepBenchmark(),
+        new CraneBenchmark(),
         new FeatureLevelBenchmark(),
         new Window.WindowBenchmark(),
     };
