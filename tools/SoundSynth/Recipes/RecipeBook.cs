@@ -23,6 +23,7 @@ public static class RecipeBook
         new HookRecipe(),
         new LineRecipe(),
         new PourRecipe(),
+        new WaterRecipe(),
         new BrickHitRecipe(),
         new BrickCrumbleRecipe(),
         new ExplosionRecipe(),
