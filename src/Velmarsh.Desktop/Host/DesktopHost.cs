@@ -25,7 +25,8 @@ internal static class DesktopHost
         scene.State.Register("input", () => InputSnapshot.Describe(scene.Input));
         var film = options.Film != null ? FilmRecorder.Start(game, options.Film, options.FilmEvery) : null;
         if (options.Film != null && film == null) return 1;
-        if (options.Replay != null) WatchReplay(game, GameLauncher.StartReplay(scene, options.Replay, options.Language));
+        if (options.Editor) Editor.EditorEntry.Start(scene, options);
+        else if (options.Replay != null) WatchReplay(game, GameLauncher.StartReplay(scene, options.Replay, options.Language));
         else GameLauncher.Start(scene, options.Scene, options.Level, options.Language);
         // Closing from outside (Ctrl+C, a session ending) ends the game the same way as closing its window.
         using var onInterrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, Quit);
