@@ -52,7 +52,7 @@ public sealed class EditorBed : IDisposable
     public EditorBed Click(string label)
     {
         var canvas = Editor.canvas;
-        var hit = canvas.hits.LastOrDefault(h => !h.owner.IsDestroyed && h.owner.Name.StartsWith("button " + label, StringComparison.Ordinal))
+        var hit = canvas.hits.FirstOrDefault(h => !h.owner.IsDestroyed && h.owner.Name.StartsWith("button " + label, StringComparison.Ordinal))
                   ?? throw new InvalidOperationException($"no button '{label}'; there are: {string.Join(", ", canvas.hits.Where(h => !h.owner.IsDestroyed).Select(h => h.owner.Name))}");
         return Tap(canvas.toScreen(hit.rect.Center));
     }
@@ -125,4 +125,9 @@ public sealed class EditorBed : IDisposable
         TestPlay.end(Runner.Scene);
         _sandbox.Dispose();
     }
+}
+
+internal static class VectorExtensions
+{
+    public static Vector2 AsVector2(this Vector3 v) => new(v.X, v.Y);
 }
