@@ -6,6 +6,7 @@ public static class BenchmarkRegistry
     {
         new TemplateInstantiateBenchmark(),
         new LevelBenchmark(),
+        new ObjectsBenchmark(),
         new PhysicsStepBenchmark(),
         new FeatureLevelBenchmark(),
     };

@@ -68,13 +68,13 @@ public partial class GameScene
         {
             _levelFile = Path.Combine(PersistentDataFolder, "temp.xml");
             currentLevelID = 0;
-            if (!File.Exists(_levelFile)) throw new LevelLoadException($"{_levelFile}: the test level does not exist");
+            if (!RegularFile.Exists(_levelFile)) throw new LevelLoadException($"{_levelFile}: the test level does not exist or is not a regular file");
             return File.ReadAllText(_levelFile);
         }
         var path = "levels/" + name;
         _levelFile = path;
         if (!int.TryParse(name, NumberStyles.Integer, CultureInfo.InvariantCulture, out currentLevelID))
-            throw new LevelLoadException($"'{name}' is not a level number");
+            throw new LevelLoadException($"{LogText.Quote(name)} is not a level number");
         var text = Scene.Resources.TryLoadText(path) ?? throw new LevelLoadException($"level resource '{path}' not found");
         // Messages name the file as it lies in the data folder: "levels/2.xml".
         _levelFile = Path.GetRelativePath(Scene.Resources.DataRoot, Scene.Resources.DescribeText(path)).Replace('\\', '/');
@@ -93,7 +93,7 @@ public partial class GameScene
     private SceneObject Place(string? subFolder, string name, Vector3 position)
     {
         var template = (subFolder == null ? Utils.loadTemplate(name) : Utils.loadTemplate(subFolder, name))
-                       ?? throw _element!.Error($"template '{(subFolder == null ? name : subFolder + "/" + name)}' not found");
+                       ?? throw _element!.Error($"template {LogText.Quote(subFolder == null ? name : subFolder + "/" + name)} not found");
         return Scene.Instantiate(template, position);
     }
 
@@ -138,7 +138,7 @@ public partial class GameScene
         var root = Place("objects", name, new Vector3(value.getFloat(1), value.getFloat(2), 0));
         var obj = root.GetComponent<BaseObject>();
         objects.Add(obj);
-        if (name is "oil" or "car1" && obj is DamageableObject d) d.health = value.getInt(3);
+        if (name is "oil" or "car1" && obj is DamageableObject d) d.setMaxHealth(getHealth(value, 3));
     }
 
     internal void createPositionedObject(LevelElement value)
@@ -151,7 +151,13 @@ public partial class GameScene
         positioned.setDestination(value.getFloat(3), value.getFloat(4));
         objects.Add(obj);
         objectivesManager?.addPossitionedObject(positioned);
-        if (name is "oil" or "car1" && obj is DamageableObject d) d.health = value.getInt(5);
+        if (name is "oil" or "car1" && obj is DamageableObject d) d.setMaxHealth(getHealth(value, 5));
+    }
+
+    private static int getHealth(LevelElement value, int pos)
+    {
+        var health = value.getInt(pos);
+        return health > 0 ? health : throw value.Error($"attribute {pos}: health {health} must be above 0");
     }
 
     internal void createBrick(float x, float y)
@@ -173,15 +179,18 @@ public partial class GameScene
         terrain.Smooth = value.getInt(3, 0) != 0;
         terrain.Points.Clear();
         terrain.EdgeCodes.Clear();
+        var pointElements = new List<LevelElement>();
         foreach (var p in value.Children)
         {
             if (p.Tag != "p") continue;
             _element = p;
             terrain.Points.Add(new Vector2(p.getFloat(0), p.getFloat(1)));
             terrain.EdgeCodes.Add(p.getInt(2));
+            pointElements.Add(p);
         }
         _element = value;
-        terrain.Rebuild();
+        if (!terrain.TryRebuild(out var problem, out var point))
+            throw (point >= 0 ? pointElements[point] : value).Error($"terrain outline refused: {problem}");
     }
 
     internal void createDecor(string name, float x, float y) => Place("decor", name, new Vector3(x, y, 0));
@@ -302,6 +311,12 @@ public partial class GameScene
     }
 
     internal BaseVehicle VehicleAt(int index) => At(vehicles, index, "machine");
+    internal Brick BrickAt(int index) => At(bricks, index, "brick");
+    internal TarmacRock TarmacAt(int index) => At(tarmac, index, "tarmac heap");
+
+    /// <summary>The loose object at an index the current element names, which must be a <typeparamref name="T"/>.</summary>
+    internal T ObjectAt<T>(int index, string what) where T : class =>
+        At(objects, index, "object") as T ?? throw _element!.Error($"object index {index} is not {what}");
 
     /// <summary>Four colliders without a body around the playable rectangle from (−6.4, −3.6) to (boundX, boundY).</summary>
     internal void createPhysicalBounds(float boundX, float boundY)

@@ -24,6 +24,9 @@ public partial class GameScene : BaseScene
     public LoadImage? hintLoader;
     public Sprite? catchNotPressed, catchPressed;
 
+    /// <summary>The green marker a positioned object shows on its spot once it is placed.</summary>
+    public Sprite? statusSprite;
+
     // The in-play controls, set in the scene.
     public SceneObject? padBase, padStick, leftRightContainer, leftRightStick, upDownContainer, upButton, downButton;
     public SceneObject? catchButton, switchButton, destroyButton, helpButton, pauseButton;
@@ -66,7 +69,7 @@ public partial class GameScene : BaseScene
         }
         catch (LevelLoadException ex)
         {
-            Log.Error(ex.Message);
+            Log.Fatal(ex.Message);
             levelLoadFailed = true;
             levelFinished = true;
             tipWindowNeeded = false;
@@ -222,6 +225,13 @@ public partial class GameScene : BaseScene
     public void checkVehiclesAfterAttachementDestroyed(int destroyedObjectID)
     {
         for (int i = 0; i < vehiclesCount && i < vehicles.Count; i++) vehicles[i].onObjectDestroyed(destroyedObjectID);
+    }
+
+    /// <summary>A hook must let go of the object with this identity (it snapped into place): it leaves the list and every machine hears of it.</summary>
+    public void releaseHookedObject(int objectID)
+    {
+        hookedObjects.Remove(objectID);
+        checkVehiclesAfterAttachementDestroyed(objectID);
     }
 
     public void SetChaseTarget(Transform target)

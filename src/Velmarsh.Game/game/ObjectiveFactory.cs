@@ -16,8 +16,30 @@ internal static class ObjectiveFactory
         var manager = scene.objectivesManager!;
         switch (kind)
         {
+            case 1:
+                var destroy = new ObjectiveDestroyBrick(manager);
+                foreach (var i in value.getList(1)) destroy.addObject(scene.BrickAt(i));
+                return destroy;
             case 2:
                 return new ObjectiveDriveVehicle(manager, scene.VehicleAt(value.getInt(1)), value.getFloat(2), value.getFloat(3));
+            case 4:
+                var place = new ObjectivePlaceObject(manager);
+                foreach (var i in value.getList(1))
+                {
+                    var o = scene.ObjectAt<BaseObject>(i, "a loose object");
+                    if (o.positionedObject == null) throw value.Error($"object index {i} is not a positioned object (pobj)");
+                    place.addObject(o);
+                }
+                return place;
+            case 6:
+                var roller = GameReferencesManager.getInstance.getRoller() ?? throw value.Error("no roller machine comes before this objective");
+                var rolling = new ObjectiveTarmacRolling(manager, roller);
+                foreach (var i in value.getList(1)) rolling.addObject(scene.TarmacAt(i));
+                return rolling;
+            case 8:
+                var bins = new ObjectiveEmptyBins(manager);
+                foreach (var i in value.getList(1)) bins.addBin(scene.ObjectAt<Bin>(i, "a bin"));
+                return bins;
             default:
                 return null;
         }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using com.quorvane.velmarsh;
 using Velmarsh.Engine;
+using Velmarsh.TestKit;
 
 namespace Velmarsh.Tests.Game;
 
@@ -52,6 +53,7 @@ public class UtilsTests : IDisposable
         Assert.NotNull(Utils.loadTemplate("objects", "box"));
         Assert.Null(Utils.loadTemplate("objects", "nothing"));
         Assert.Null(Utils.loadTemplate("../outside"));
+        TestLog.ExpectError("an object needs a name");
         using (Log.Capture(out var lines))
         {
             Assert.Null(Utils.loadTemplate("objects/broken"));
@@ -69,7 +71,9 @@ public class UtilsTests : IDisposable
         var roller = scene.CreateObject("roller").AddComponent<Roller>();
         registry.setRoller(roller);
         Assert.Same(roller, registry.getRoller());
-        var gameScene = scene.CreateObject("game").AddComponent<GameScene>();
+        var game = scene.CreateObject("game");
+        game.SetActive(false); // a registered scene, not a running one: it loads no level
+        var gameScene = game.AddComponent<GameScene>();
         registry.setGameScene(gameScene);
         Assert.Same(gameScene, registry.getGameScene());
         Assert.Null(registry.getRoller());
