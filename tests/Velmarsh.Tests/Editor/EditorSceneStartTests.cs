@@ -1,5 +1,6 @@
 using com.quorvane.velmarsh;
 using Velmarsh.Engine;
+using Velmarsh.TestKit;
 using Velmarsh.Tests.Game;
 
 namespace Velmarsh.Tests.Editor;
@@ -34,6 +35,7 @@ public sealed class EditorSceneStartTests : IDisposable
     public void TheWorldComesFromTheTestLevelOrTheStartStopsWithItsReason(string? text, int world, string error)
     {
         if (text != null) File.WriteAllText(EditorScene.testLevelFile, text);
+        if (error.Length > 0) TestLog.ExpectError(error);
         var runner = _game.Bed.Runner;
         EditorScene starter;
         using (Log.Capture(out var log))

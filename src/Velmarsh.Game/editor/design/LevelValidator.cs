@@ -58,7 +58,7 @@ public static class LevelValidator
             if (spec.kind == ParameterKind.POINT) checkNumber(e, spec.position + 1, problems);
             if (spec.attribute == "health" && e.getInt(spec.position, 0) < 100) Error("a barrel or wreck needs a health of 100 or more");
         }
-        if (e.Tag == "terr" && e.Children.Count(p => p.Tag == "p") < 3) Error("a terrain needs at least 3 outline points");
+        if (placed.outlineProblem is { } outline) Error($"terrain outline refused: {outline}" + (placed.outlinePoint >= 0 ? $" (point {placed.outlinePoint})" : ""));
         foreach (var p in e.Children)
         {
             for (int i = 0; i < 3; i++) checkNumber(p, i, problems, e);

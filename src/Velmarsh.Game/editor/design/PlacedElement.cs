@@ -15,6 +15,10 @@ public sealed class PlacedElement : Component
     /// <summary>The ground of a terrain element, rebuilt as its points are edited.</summary>
     public PathTerrain? terrain;
 
+    /// <summary>Why the terrain's outline cannot be built (sides that cross, too few points…), and the point it is about; null when it can.</summary>
+    public string? outlineProblem;
+    public int outlinePoint = -1;
+
     public EditorItem? itemOf(EditorObjectType type) => items.Find(i => i.objectType == type);
 
     public string label => element.Tag switch

@@ -46,7 +46,9 @@ public static class PreviewSync
             terrain.Points.Add(new Vector2(point.getFloat(0, 0f), point.getFloat(1, 0f)));
             terrain.EdgeCodes.Add(point.getInt(2, (int)TerrainEdge.Auto));
         }
-        terrain.Rebuild();
+        // The loader refuses such an outline; here it is a problem of the level to show, not an error to log.
+        placed.outlineProblem = terrain.TryRebuild(out var problem, out var at) ? null : problem;
+        placed.outlinePoint = at;
     }
 
     private static void applyFeature(SceneObject root, LevelElement e, Vector2 p)
