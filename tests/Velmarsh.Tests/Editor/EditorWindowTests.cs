@@ -123,4 +123,26 @@ public sealed class EditorWindowTests : IDisposable
         Assert.Same(drive, _bed.State.selectedObjective);
         Assert.Contains(_bed.State.problems, p => p.isError && p.objective == drive && p.message.Contains("pick its machine"));
     }
+
+    [Fact]
+    public void UnsavedWorkAndOtherLevelsAreOnlyReplacedWhenAskedTwice()
+    {
+        _bed.DragFromPalette("Truck", new Vector2(0f, 0f));
+        _bed.Click("Open");
+        Assert.Contains("unsaved changes", _bed.Session.status);
+        Assert.Single(Level.placed);
+        _bed.Click("Open").Key(Key.D3).Key(Key.Enter);
+        var three = File.ReadAllText(Path.Combine(_bed.LevelsRoot, "levels", "3.xml"));
+        Assert.Equal(3, _bed.Session.levelNumber);
+        Assert.Equal(EditorFixture.Elements(three), Elements);
+        Assert.False(_bed.Session.history.canUndo, "another level's history does not carry over");
+
+        _bed.Click("Level 3").Key(Key.Backspace).Key(Key.D2).Key(Key.Enter);
+        Assert.Contains("level 2 exists", _bed.Session.status);
+        var two = Path.Combine(_bed.LevelsRoot, "levels", "2.xml");
+        Assert.NotEqual(_bed.Session.text, File.ReadAllText(two));
+        _bed.Key(Key.Enter);
+        Assert.Equal(_bed.Session.text, File.ReadAllText(two));
+        Assert.Equal(2, _bed.Session.levelNumber);
+    }
 }

@@ -12,7 +12,7 @@ public static class EditorArt
     public const string HANDLE = "gfx/editor/handle";
 
     public static readonly Color Outline = new(0.169f, 0.176f, 0.227f);
-    public static readonly Color PanelColor = new(0.169f, 0.176f, 0.227f, 0.96f);
+    public static readonly Color PanelColor = new(0.169f, 0.176f, 0.227f);
     public static readonly Color ButtonColor = new(0.30f, 0.32f, 0.40f);
     public static readonly Color ButtonActive = new(1f, 0.776f, 0.18f);
     public static readonly Color Selection = new(1f, 0.541f, 0.122f);

@@ -24,6 +24,7 @@ public sealed class EditorCommands(EditorState state)
 
     public void newLevel()
     {
+        if (!mayDiscard("New")) return;
         session.levelNumber = null;
         session.savedText = null;
         replace(EditorSession.NEW_LEVEL, "new level");
@@ -33,6 +34,7 @@ public sealed class EditorCommands(EditorState state)
     /// <summary>Asks for the number of the level to open (typed in the tool bar, then Enter).</summary>
     public void openPrompt()
     {
+        if (!mayDiscard("Open")) return;
         number.begin(NumberEntry.Purpose.OPEN, null);
         session.status = "type the number of the level to open, then Enter (Escape cancels)";
         state.dirty = true;
@@ -107,6 +109,7 @@ public sealed class EditorCommands(EditorState state)
             session.levelNumber = n;
             session.savedText = text;
             session.status = $"saved {file}{kept}";
+            overwriteAsked = null;
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
@@ -132,7 +135,6 @@ public sealed class EditorCommands(EditorState state)
         }
         if (purpose == NumberEntry.Purpose.OPEN) open(level);
         else if (purpose == NumberEntry.Purpose.SAVE) saveAs(level, overwrite: overwriteAsked == level);
-        if (purpose == NumberEntry.Purpose.SAVE && overwriteAsked != level) overwriteAsked = null;
         state.dirty = true;
     }
 
@@ -171,14 +173,32 @@ public sealed class EditorCommands(EditorState state)
         session.status = message;
     }
 
-    /// <summary>A whole new level text: the history starts a new step with it.</summary>
+    /// <summary>A whole new level text, with a history of its own (undo never brings back another level under this one's number).</summary>
     private void replace(string text, string source)
     {
         session.selectedElement = -1;
         session.selectedObjective = -1;
         state.load(text, source);
-        session.history.commit(workspace.write());
+        session.startHistory(workspace.write());
         state.frameLevel = true;
+    }
+
+    /// <summary>The action that warned of unsaved changes, and the level text it warned about.</summary>
+    private (string action, string text)? _discardAsked;
+
+    /// <summary>Unsaved changes are dropped only when the designer asks twice in a row.</summary>
+    private bool mayDiscard(string action)
+    {
+        bool unsaved = session.levelNumber == null ? session.history.canUndo : session.unsaved;
+        if (!unsaved || _discardAsked == (action, session.text))
+        {
+            _discardAsked = null;
+            return true;
+        }
+        _discardAsked = (action, session.text);
+        session.status = $"the level has unsaved changes: press {action} again to drop them, or Save first";
+        state.dirty = true;
+        return false;
     }
 
     public void toggleSnap()

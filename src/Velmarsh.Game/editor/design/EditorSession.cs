@@ -25,7 +25,10 @@ public sealed class EditorSession
     /// <summary>The game's data folder: levels are saved in its levels/ folder.</summary>
     public string dataRoot { get; }
 
-    public EditHistory history { get; }
+    /// <summary>Undo and redo of the level being edited; a level opened or made anew starts a history of its own.</summary>
+    public EditHistory history { get; private set; }
+
+    public void startHistory(string text) => history = new EditHistory(text);
 
     public string text => history.current;
 
