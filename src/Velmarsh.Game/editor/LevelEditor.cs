@@ -27,6 +27,8 @@ public sealed class LevelEditor : BaseScene
     private SpriteRenderer _backdrop = null!;
     private EditorScene? _starting;
     private int _backdropWorld = -1;
+    private Vector2 _drawnAt, _drawnPointer = new(float.NaN);
+    private float _drawnZoom;
 
     public EditorState state => _state;
     public EditorCommands commands => _commands;
@@ -137,6 +139,7 @@ public sealed class LevelEditor : BaseScene
             _palette.changed = false;
             _palette.refresh(layout);
         }
+        bool redrawn = _state.dirty;
         if (_state.dirty)
         {
             _state.dirty = false;
@@ -145,8 +148,14 @@ public sealed class LevelEditor : BaseScene
             _objectives.refresh(layout);
             showWorld(layout);
         }
-        _overlays.refresh(_state, _camera);
+        // Marks and the pointer's place change only with the level, a drag, the view or the pointer: an idle frame redraws nothing.
+        bool viewMoved = _camera.position != _drawnAt || _camera.zoom != _drawnZoom;
+        if (redrawn || _pointer.dragging || viewMoved) _overlays.refresh(_state, _camera);
+        _drawnAt = _camera.position;
+        _drawnZoom = _camera.zoom;
         _status.show(_state.session.status);
+        if (_pointer.pointer == _drawnPointer && !viewMoved) return;
+        _drawnPointer = _pointer.pointer;
         var p = _camera.toWorld(_pointer.pointer);
         _status.showPointer($"x {ElementFields.number(MathF.Round(p.X, 2))}  y {ElementFields.number(MathF.Round(p.Y, 2))}   view {MathF.Round(100f / _camera.zoom)}%");
     }

@@ -145,4 +145,13 @@ public sealed class EditorWindowTests : IDisposable
         Assert.Equal(_bed.Session.text, File.ReadAllText(two));
         Assert.Equal(2, _bed.Session.levelNumber);
     }
+
+    [Fact]
+    public void AnIdleEditorFrameAllocatesNothing()
+    {
+        _bed.DragFromPalette("mountain", new Vector2(0f, -1f)).DragFromPalette("Truck", new Vector2(-3f, 0f)).Frames(30);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        _bed.Frames(120);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
 }

@@ -6,7 +6,7 @@ namespace com.quorvane.velmarsh;
 /// <summary>
 /// The editor's keys: F5 plays; Ctrl+S saves, Ctrl+O opens, Ctrl+N starts a new level, Ctrl+Z undoes, Ctrl+Y or
 /// Ctrl+Shift+Z redoes; Delete removes the selection (or the selected terrain point), F turns a machine round,
-/// G switches snapping; arrows or WASD pan, Page Up and Page Down zoom, Home shows the level's start; Escape ends
+/// G switches snapping; arrows or WASD pan, Page Up and Page Down zoom, Home shows the whole level; Escape ends
 /// picking or typing, or clears the selection. Digits, Backspace and Enter type a level number.
 /// </summary>
 public sealed class EditorKeys(EditorState state, EditorCommands commands, EditorCamera camera)
@@ -23,9 +23,12 @@ public sealed class EditorKeys(EditorState state, EditorCommands commands, Edito
         bool Pressed(Key k) => input.WasKeyPressed(k);
         if (commands.number.active)
         {
+            bool typed = false;
             for (int d = 0; d < Digits.Length; d++)
             {
-                if (Pressed(Digits[d])) commands.number.type(d);
+                if (!Pressed(Digits[d])) continue;
+                commands.number.type(d);
+                typed = true;
             }
             if (Pressed(Key.Backspace)) commands.number.backspace();
             if (Pressed(Key.Enter)) commands.confirmNumber();
@@ -34,7 +37,7 @@ public sealed class EditorKeys(EditorState state, EditorCommands commands, Edito
                 commands.number.cancel();
                 state.session.status = "";
             }
-            if (input.BackPressed || Pressed(Key.Enter) || Pressed(Key.Backspace) || Digits.Any(Pressed)) state.dirty = true;
+            if (typed || input.BackPressed || Pressed(Key.Enter) || Pressed(Key.Backspace)) state.dirty = true;
             return;
         }
         if (Pressed(Key.F5)) commands.play();
@@ -58,7 +61,7 @@ public sealed class EditorKeys(EditorState state, EditorCommands commands, Edito
         }
         if (Pressed(Key.PageUp)) camera.zoomAt(pointer, 1);
         if (Pressed(Key.PageDown)) camera.zoomAt(pointer, -1);
-        if (Pressed(Key.Home)) camera.position = Vector2.Zero;
+        if (Pressed(Key.Home)) state.frameLevel = true;
         var pan = new Vector2(axis(input, Key.Right, Key.D, Key.Left, Key.A), axis(input, Key.Up, Key.W, Key.Down, Key.S));
         if (pan != Vector2.Zero) camera.pan(pan * PAN_SPEED * 2f * camera.camera.HalfHeight * realDelta);
     }
