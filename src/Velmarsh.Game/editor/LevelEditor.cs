@@ -89,7 +89,7 @@ public sealed class LevelEditor : BaseScene
             _starting = null;
             _state.dirty = true;
         }
-        if (_commands.pendingPlay is { } text && TestPlay.isPhaseFrame(Scene)) startPlay(text);
+        if (_commands.pendingPlay is { } play && TestPlay.isPhaseFrame(Scene)) startPlay(play.testLevel, play.level);
         int wheel = EditorPointerExtras.take();
         if (wheel != 0) _camera.zoomAt(input.PointerPosition, wheel);
         if (_state.frameLevel) frameLevel(layout);
@@ -101,12 +101,12 @@ public sealed class LevelEditor : BaseScene
         session.zoom = _camera.zoom;
     }
 
-    private void startPlay(string text)
+    private void startPlay(string testLevel, string level)
     {
         _commands.pendingPlay = null;
         try
         {
-            _starting = TestPlay.start(Scene, _state.session, text);
+            _starting = TestPlay.start(Scene, _state.session, testLevel, level);
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {

@@ -32,7 +32,8 @@ public sealed class TestPlayTests : IDisposable
         _bed.Key(Key.F5);
         Until(() => _bed.Game != null, 12, "F5 opens the game scene");
         Assert.Equal("temp", GameManager.getInstance!.levelToLoad);
-        Assert.Equal(before, File.ReadAllText(Path.Combine(_bed.Folder, "temp.xml")));
+        var testLevel = File.ReadAllText(Path.Combine(_bed.Folder, "temp.xml"));
+        Assert.Equal(EditorFixture.Elements(before).Prepend("bg 1").OrderBy(l => l), EditorFixture.Elements(testLevel).OrderBy(l => l));
 
         // The player's finger on the drive slider: full right until 10.6 s, then let go, as level 2's own tape does.
         var slider = _bed.Game!.leftRightContainer!;
@@ -76,8 +77,10 @@ public sealed class TestPlayTests : IDisposable
     [Fact]
     public void TheLevelWindowsExitAlsoComesBackAndALevelWithErrorsIsNotPlayed()
     {
+        Assert.True(_bed.Editor.commands.open(25));
         _bed.Key(Key.F5);
         Until(() => _bed.Game != null, 12, "F5 opens the game scene");
+        Assert.Equal(2, GameManager.getInstance!.worldID);
         _bed.Game!.handleExitButton();
         Until(() => _bed.Runner.Scene.ActiveSceneName == "editor", 60, "the exit comes back to the editor");
         Assert.Null(GameScene.testLevelExit);

@@ -14,8 +14,8 @@ public sealed class EditorCommands(EditorState state)
 {
     public NumberEntry number { get; } = new();
 
-    /// <summary>A test-play asked for, waiting for the frame the physics clock lines up on.</summary>
-    public string? pendingPlay;
+    /// <summary>A test-play asked for (the test level's text, and the level's own), waiting for the frame the physics clock lines up on.</summary>
+    public (string testLevel, string level)? pendingPlay;
 
     private EditorSession session => state.session;
     private EditorWorkspace workspace => state.workspace;
@@ -66,6 +66,7 @@ public sealed class EditorCommands(EditorState state)
         }
         session.levelNumber = n;
         session.savedText = session.text;
+        state.level.defaultWorld = GameLauncher.WorldOf(n);
         session.status = $"opened {file}";
         return true;
     }
@@ -142,7 +143,7 @@ public sealed class EditorCommands(EditorState state)
     public bool play()
     {
         if (!checkBeforeUse("played")) return false;
-        pendingPlay = workspace.write();
+        pendingPlay = (workspace.writeTestLevel(), workspace.write());
         session.status = "starting the test-play (Escape comes back)";
         state.dirty = true;
         return true;

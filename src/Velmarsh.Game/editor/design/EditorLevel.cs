@@ -26,9 +26,12 @@ public sealed class EditorLevel
     /// <summary>The world the test level is played in (its <c>bg</c>; the last one counts).</summary>
     public LevelElement? background => elements.FindLast(e => e.Tag == "bg");
 
+    /// <summary>The world of a level without a <c>bg</c>: the world its number lies in (world 1 for a new level).</summary>
+    public int defaultWorld = DEFAULT_WORLD;
+
     public int world
     {
-        get => background?.getInt(0, DEFAULT_WORLD) ?? DEFAULT_WORLD;
+        get => background?.getInt(0, defaultWorld) ?? defaultWorld;
         set
         {
             var bg = background;

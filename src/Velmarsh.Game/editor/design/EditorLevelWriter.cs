@@ -10,11 +10,17 @@ public static class EditorLevelWriter
 {
     private const string LevelEnd = "</level>\n";
 
-    public static string write(EditorLevel level, List<string>? problems = null)
+    /// <param name="withWorld">Adds a <c>bg</c> element with the level's world when it has none: the test level must say its world.</param>
+    public static string write(EditorLevel level, List<string>? problems = null, bool withWorld = false)
     {
         writeBack(level);
         var document = new LevelDocument { Comment = level.comment };
         document.Elements.AddRange(level.elements);
+        if (withWorld && level.background == null)
+        {
+            var bg = new LevelElement("bg").Add("n", level.world.ToString(System.Globalization.CultureInfo.InvariantCulture));
+            document.Elements.Insert(level.info is { } info ? document.Elements.IndexOf(info) + 1 : 0, bg);
+        }
         var text = LevelWriter.Write(document);
         var objectives = level.editorManager.generateObjectivesString(problems);
         return text[..^LevelEnd.Length] + objectives + LevelEnd;

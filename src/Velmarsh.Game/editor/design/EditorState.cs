@@ -75,6 +75,7 @@ public sealed class EditorState(EditorSession session, EditorWorkspace workspace
     public void load(string text, string source)
     {
         workspace.open(text, source);
+        level.defaultWorld = session.levelNumber is { } n ? GameLauncher.WorldOf(n) : EditorLevel.DEFAULT_WORLD;
         restoreSelection();
         check();
     }

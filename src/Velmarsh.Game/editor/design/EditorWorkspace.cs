@@ -44,6 +44,9 @@ public sealed class EditorWorkspace
     /// <summary>The level as a level file.</summary>
     public string write(List<string>? problems = null) => EditorLevelWriter.write(level, problems);
 
+    /// <summary>The level as the test level: as written, with its world even when the level itself does not name one.</summary>
+    public string writeTestLevel() => EditorLevelWriter.write(level, withWorld: true);
+
     /// <summary>Builds the level again from its own text (after a change of order, facing or items).</summary>
     public void rebuild(string source = "editor") => open(write(), source);
 

@@ -20,10 +20,12 @@ public static class TestPlay
 
     public static bool isPhaseFrame(Scene scene) => scene.Time.FrameCount % PHASE_FRAMES == 0;
 
-    public static EditorScene start(Scene scene, EditorSession session, string text)
+    /// <param name="testLevel">The text of temp.xml (with its world).</param>
+    /// <param name="level">The level as the editor writes it, to know later whether a tape belongs to the saved level.</param>
+    public static EditorScene start(Scene scene, EditorSession session, string testLevel, string level)
     {
-        LevelFiles.write(LevelFiles.testLevelFile, text);
-        session.playedText = text;
+        LevelFiles.write(LevelFiles.testLevelFile, testLevel);
+        session.playedText = level;
         var title = session.levelNumber is { } n ? $"Level {n.ToString(CultureInfo.InvariantCulture)}, played in the level editor." : "The editor's test level.";
         scene.InputSource = new TestPlayInput(scene.InputSource, title, (tape, seconds) => keepTape(session, tape, seconds));
         GameScene.testLevelExit = () => SceneAnimator.loadLevel(EDITOR_SCENE, RETURN_FADE, RETURN_FADE, Color.Black);
