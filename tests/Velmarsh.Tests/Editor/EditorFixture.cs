@@ -10,11 +10,6 @@ public abstract class BaseLoadableVehicle : FakeMachine;
 
 public sealed class FakeLoader : BaseLoadableVehicle;
 
-/// <summary>Named like the game's bin, for the empty-bins check.</summary>
-public abstract class Bin : BaseObject;
-
-public sealed class FakeBin : Bin;
-
 /// <summary>
 /// A small data folder with one template of every kind a level places (machines of several types, a trailer,
 /// objects, a bin, a brick, a tarmac heap, ground, decor, every feature the loader treats specially, the three
@@ -88,10 +83,11 @@ public sealed class EditorFixture : IDisposable
             .Template("Trailer", """<template><object name="Trailer"><component class="BaseTrailer"/></object></template>""")
             .Template("objects/box", """<template><object name="box"><component class="PlainObject"/><component class="SpriteRenderer"/><component class="RigidBody"/></object></template>""")
             .Template("objects/oil", """<template><object name="oil"><component class="PlainObject"/></object></template>""")
-            .Template("objects/bin", """<template><object name="bin"><component class="FakeBin"/></object></template>""")
+            .Template("objects/bin", """<template><object name="bin"><component class="Bin"/></object></template>""")
             .Template("objects/brick", """<template><object name="brick"><object name="b"><component class="Brick"/></object></object></template>""")
             .Template("objects/tarmac", """<template><object name="tarmac"><object name="t"><component class="TarmacRock"/></object></object></template>""")
             .Template("terrain/ground", """<template><object name="ground"><component class="PolygonCollider"/><component class="PathTerrain" sortingLayer="Terrain"/></object></template>""")
+            .Template("terrain/bare", """<template><object name="bare"/></template>""")
             .Template("decor/tree", """<template><object name="tree"><object name="s"><component class="SpriteRenderer"/></object></object></template>""")
             .Template("features/fire", """<template><object name="fire"><object name="sensor"><component class="FireSensor"/></object></object></template>""")
             .Template("features/cement", """<template><object name="cement"><object name="sensor"><component class="CementSensor"/></object></object></template>""")

@@ -39,6 +39,7 @@ public sealed class LevelValidationTests : IDisposable
     [InlineData(Machine + """<d n="tree" x="1,5" y="0"/>""" + Drive, "attribute 1 '1,5' is not a number")]
     [InlineData(Machine + """<m n="fire" x="1" y="0"/>""" + Drive, "attribute 3 is missing")]
     [InlineData(Machine + """<terr n="ground" x="0" y="0"><p x="0" y="0" d="0"/><p x="1" y="0" d="0"/></terr>""" + Drive, "terrain outline refused")]
+    [InlineData(Machine + """<terr n="bare" x="0" y="0"><p x="0" y="0" d="0"/><p x="1" y="0" d="0"/><p x="1" y="1" d="0"/></terr>""" + Drive, "has no PathTerrain")]
     [InlineData(Machine + """<terr n="ground" x="0" y="0"><p x="0" y="0" d="0"/><p x="2" y="2" d="0"/><p x="2" y="0" d="0"/><p x="0" y="2" d="0"/></terr>""" + Drive,
         "terrain outline refused")]
     public void ErrorsNameWhatIsWrong(string body, string error)

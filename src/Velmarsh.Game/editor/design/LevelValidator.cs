@@ -58,6 +58,8 @@ public static class LevelValidator
             if (spec.kind == ParameterKind.POINT) checkNumber(e, spec.position + 1, problems);
             if (spec.attribute == "health" && e.getInt(spec.position, 0) < 100) Error("a barrel or wreck needs a health of 100 or more");
         }
+        if (e.Tag == "terr" && placed.terrain == null) Error("the terrain template has no PathTerrain");
+        if (e.Tag == "m" && FeatureParameters.isCart(ElementFields.name(e)) && !placed.entry.facts.isCart) Error("the cart template's first child has no TrainCartBase");
         if (placed.outlineProblem is { } outline) Error($"terrain outline refused: {outline}" + (placed.outlinePoint >= 0 ? $" (point {placed.outlinePoint})" : ""));
         foreach (var p in e.Children)
         {
