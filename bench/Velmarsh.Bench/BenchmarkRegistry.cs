@@ -10,5 +10,6 @@ public static class BenchmarkRegistry
         new PhysicsStepBenchmark(),
         new CraneBenchmark(),
         new FeatureLevelBenchmark(),
+        new SensorsBenchmark(),
     };
 }

@@ -325,13 +325,22 @@ internal sealed class SceneRenderer : IDisposable
 
     // ---- particles, raw images, fade -------------------------------------------------------------
 
+    /// <summary>Each particle is a disc of its size, or the emitter's sprite that wide (its height after the sprite's shape), tinted by its colour.</summary>
     private void DrawParticles(ParticleEmitter emitter)
     {
         int count = emitter.ParticleCount;
         var positions = emitter.Positions;
         var sizes = emitter.Sizes;
         var colors = emitter.Colors;
-        Vector2 uv0 = _disc.Uv(Vector2.Zero), uv1 = _disc.Uv(Vector2.UnitX), uv2 = _disc.Uv(Vector2.One), uv3 = _disc.Uv(Vector2.UnitY);
+        var picture = _disc;
+        float aspect = 1f;
+        if (emitter.Sprite is { } sprite && sprite.Size.X > 0f)
+        {
+            float largest = Math.Max(emitter.StartSize, emitter.EndSize);
+            picture = Sprites.Get(sprite, largest * _pixelsPerUnit / Math.Max(1f, sprite.PixelWidth)) ?? _disc;
+            if (picture != _disc) aspect = sprite.Size.Y / sprite.Size.X;
+        }
+        Vector2 uv0 = picture.Uv(Vector2.Zero), uv1 = picture.Uv(Vector2.UnitX), uv2 = picture.Uv(Vector2.One), uv3 = picture.Uv(Vector2.UnitY);
         for (int i = 0; i < count; i++)
         {
             var world = positions[i];
@@ -339,8 +348,8 @@ internal sealed class SceneRenderer : IDisposable
             var c = colors[i];
             if (c.A <= 0f) continue;
             var p = Vector2.Transform(world, _view);
-            float h = Math.Max(0.75f, size * _pixelsPerUnit * 0.5f);
-            _batch.Quad(_disc.Texture!, p + new Vector2(-h, -h), p + new Vector2(h, -h), p + new Vector2(h, h), p + new Vector2(-h, h),
+            float w = Math.Max(0.75f, size * _pixelsPerUnit * 0.5f), h = w * aspect;
+            _batch.Quad(picture.Texture!, p + new Vector2(-w, -h), p + new Vector2(w, -h), p + new Vector2(w, h), p + new Vector2(-w, h),
                 uv0, uv1, uv2, uv3, TextDrawer.Premultiplied(c));
         }
     }
