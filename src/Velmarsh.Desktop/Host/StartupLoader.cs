@@ -56,7 +56,8 @@ internal sealed class StartupLoader
         scene.InputSource = _input;
         scene.State.Register("input", () => InputSnapshot.Describe(scene.Input));
         scene.Audio.Backend = Audio;
-        if (_options.Replay != null) Replay = GameLauncher.StartReplay(scene, _options.Replay, _options.Language);
+        if (_options.Editor) Editor.EditorEntry.Start(scene, _options);
+        else if (_options.Replay != null) Replay = GameLauncher.StartReplay(scene, _options.Replay, _options.Language);
         else GameLauncher.Start(scene, _options.Scene, _options.Level, _options.Language);
         Fonts.LoadFor(scene);
         FirstFramePictures.Prepare(scene, _options.Width, _options.Height, Pictures);
