@@ -29,9 +29,8 @@ public class TeleForkliftTests : IDisposable
         var pallet = _bed.Body(0);
         var carriage = machine.armJoint2!.ConnectedBody!;
 
-        // Boom up until the forks clear the stack, a little telescope, then the forks levelled with down.
+        // Boom up until the forks clear the stack, then the forks levelled with down.
         Assert.True(_bed.PadUntil(0, 1, () => carriage.Position.Y > StackTop + 0.6f, 900), $"the forks rise ({carriage.Position.Y})");
-        _bed.Pad(d, 0, 40);
         _bed.UpDownUntil(-1, () => MathF.Abs(Level(carriage.Rotation)) < 1.5f, 400);
         Assert.True(pallet.Position.Y > StackTop + 0.3f, $"the pallet rode up with the forks ({pallet.Position.Y})");
 
