@@ -14,15 +14,21 @@ public class CementTruckTests : IDisposable
     [Theory]
     [InlineData(-1)]
     [InlineData(1)]
-    public void Holding_catch_pours_cement_behind_the_truck_with_its_sound_until_released(int d)
+    public void Holding_catch_pours_cement_over_the_wall_of_a_basin_behind_the_truck_and_raises_its_surface(int d)
     {
-        _bed.Play($"""<v n="CementTruck" d="{d}" x="0" y="0.7"/>""");
+        _bed.Play($"""<v n="CementTruck" d="{d}" x="0" y="0.7"/><m n="cement" x="{-3.3f * d}" y="0" level="1"/>""");
         _bed.Seconds(0.5f);
         var truck = _bed.Machine<CementTruck>();
-        var basin = StreamTarget.Place(_bed.Runner.Scene, -2.3f * d, 0f, 0.8f);
+        var cement = _bed.Scene.cementSensor!;
+        float surface = cement.Transform.Position.Y;
 
-        _bed.HoldCatch(120);
-        Assert.True(basin.Notifications > 30, $"the stream reached the area behind the truck on {basin.Notifications} frames");
+        var button = _bed.Scene.catchController!;
+        button.onGetMouseButtonDown();
+        for (int i = 0; i < 240; i++) { button.onGetMouseButton(default); _bed.Frames(1); }
+        Assert.True(truck.isPouring() && truck.concreteLoopPlaying);
+        button.onGetMouseButtonUp();
+        _bed.Frames(1);
+        Assert.True(cement.Transform.Position.Y > surface + 0.2f, $"the surface rose from {surface} to {cement.Transform.Position.Y}");
         Assert.False(truck.isPouring());
         Assert.False(truck.concreteLoopPlaying);
     }

@@ -21,6 +21,22 @@ public class FireTruckTests : IDisposable
     [Theory]
     [InlineData(-1)]
     [InlineData(1)]
+    public void Its_water_puts_out_a_fire_ahead(int d)
+    {
+        _bed.Play($"""<v n="FireTruck" d="{d}" x="0" y="0.7"/><m n="fire" x="{5f * d}" y="0" every="100"/>""");
+        _bed.Seconds(0.5f);
+        var fire = _bed.Scene.fires[0];
+        _bed.UpDown(1, 12);
+        var button = _bed.Scene.catchController!;
+        button.onGetMouseButtonDown();
+        for (int i = 0; i < 1200 && !fire.isExtinguished(); i++) { button.onGetMouseButton(default); _bed.Frames(1); }
+        button.onGetMouseButtonUp();
+        Assert.True(fire.isExtinguished(), $"the fire is at level {fire.fireLevel}");
+    }
+
+    [Theory]
+    [InlineData(-1)]
+    [InlineData(1)]
     public void Holding_catch_sprays_water_ahead_that_reaches_a_target_and_releasing_it_stops(int d)
     {
         var truck = Play(d);
