@@ -63,6 +63,12 @@ public sealed class GameManager : Component
     public bool gameRated;
     public bool consentGranted;
 
+    /// <summary>The player has answered the consent window (agreed or not); until then it asks at every start.</summary>
+    public bool consentAnswered;
+
+    /// <summary>The advertising service was started in this session (it starts at most once).</summary>
+    public bool advertisingStarted { get; private set; }
+
     private static PreferencesStore Prefs => GamePlatform.Preferences;
 
     protected override void OnCreated()
@@ -75,6 +81,7 @@ public sealed class GameManager : Component
         loadLanguage();
         InitializeSocialNetwork();
         if (consentGranted) onConsentGranted();
+        else if (consentAnswered) playMenuMusic();
     }
 
     /// <summary>Seconds of real time between automatic saves of changed settings and progress.</summary>
@@ -141,6 +148,7 @@ public sealed class GameManager : Component
         bonusLevel5Unlocked = Utils.getPrefsBool("bon5", false);
         gameRated = Utils.getPrefsBool("gameRated", false);
         consentGranted = Utils.getPrefsBool("consentGranted", false);
+        consentAnswered = consentGranted || Utils.getPrefsBool("consentAnswered", false);
         pauseButtonData = Utils.getPrefsVector3("prefPause", Vector3.One);
         helpButtonData = Utils.getPrefsVector3("prefHelp", Vector3.One);
         switchButtonData = Utils.getPrefsVector3("prefSwitch", Vector3.One);
@@ -217,10 +225,13 @@ public sealed class GameManager : Component
         Utils.setPrefsVector3("prefDigital", digitalControllerData);
     }
 
+    /// <summary>Stores the player's answer to the consent window; either answer counts as answered.</summary>
     public void saveConsentGranted(bool granted)
     {
         consentGranted = granted;
+        consentAnswered = true;
         Utils.setPrefsBool("consentGranted", granted);
+        Utils.setPrefsBool("consentAnswered", true);
     }
 
     public void saveGameRated()
@@ -282,15 +293,38 @@ public sealed class GameManager : Component
 
     // ---- consent and the social network ---------------------------------------------------------
 
-    /// <summary>Starts the advertising service after consent, and the menu music if music is on.</summary>
+    /// <summary>
+    /// After consent: passes it to the advertising service, starts the service the first time in the session,
+    /// and plays the menu music if music is on.
+    /// </summary>
     public void onConsentGranted()
     {
         PassConsent();
-        advertManager?.Initialize(this);
-        if (SETTING_MUSIC_ENABLED && menuMusic != null) menuMusic.Play();
+        if (!advertisingStarted)
+        {
+            advertisingStarted = true;
+            advertManager?.Initialize(this);
+        }
+        playMenuMusic();
+    }
+
+    /// <summary>
+    /// After a refusal: no advertising call at all, unless the service already runs in this session (consent was
+    /// given earlier), which is then told at once that adverts must not be personalised. The menu music starts.
+    /// </summary>
+    public void onConsentRefused()
+    {
+        if (advertisingStarted) GamePlatform.Advertising.SetHasUserConsent(false);
+        playMenuMusic();
     }
 
     public void PassConsent() => GamePlatform.Advertising.SetHasUserConsent(true);
+
+    /// <summary>The menu is silent until the consent question is answered; then its music plays if music is on.</summary>
+    private void playMenuMusic()
+    {
+        if (SETTING_MUSIC_ENABLED && menuMusic is { IsPlaying: false }) menuMusic.Play();
+    }
 
     public void InitializeSocialNetwork()
     {

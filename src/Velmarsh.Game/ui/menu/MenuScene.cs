@@ -14,6 +14,9 @@ public sealed class MenuScene : BaseScene
     public Sprite? gb, pl, es, tl, ru, it, de, fr, tr, po;
     public TextField? selectLanguageText;
     public TextField? infoText;
+
+    /// <summary>Captions under the credits panel's three buttons.</summary>
+    public TextField? privacyLabel, termsLabel, consentLabel;
     public SpriteRenderer? playButton1;
     public Transform? sunTransform;
     public Collider? playButtonCollider;
@@ -56,6 +59,9 @@ public sealed class MenuScene : BaseScene
 
     private UiTouch? _touch;
 
+    /// <summary>The button the pointer went down on; a release acts only on that same button.</summary>
+    private SceneObject? _pressedOn;
+
     protected override void OnCreated()
     {
         creditsWindow?.SetActive(false);
@@ -93,9 +99,15 @@ public sealed class MenuScene : BaseScene
         if (gameManager != null) handleInput();
     }
 
+    /// <summary>The back key over the consent window answers it: continue without personalised adverts.</summary>
     public override void onBackButtonPressed()
     {
-        if (consentWindow is { isShown: true }) return;
+        if (consentWindow is { isShown: true })
+        {
+            gameManager?.playButtonClickSound();
+            consentWindow.onRefuseButtonPressed();
+            return;
+        }
         if (languagesVisible && !forceLanguagesDisplayed) setLanguagesBarDisplayed(false);
         else if (!creditsVisible) setExitWindowVisible(!exitVisible);
         else
@@ -110,7 +122,7 @@ public sealed class MenuScene : BaseScene
     internal void checkConsentStatus()
     {
         if (consentWindow == null) return;
-        if (gameManager!.consentGranted) consentWindow.hide();
+        if (gameManager!.consentAnswered) consentWindow.hide();
         else consentWindow.display();
     }
 
@@ -163,8 +175,13 @@ public sealed class MenuScene : BaseScene
     /// <summary>The credits: version, production, a name, design, a name, the maker's address.</summary>
     internal void initText()
     {
-        if (infoText == null || gameManager == null) return;
-        infoText.Text = MenuCredits.build(gameManager.textLoader, GamePlatform.Browser.ApplicationVersion);
+        if (gameManager == null) return;
+        var t = gameManager.textLoader;
+        if (infoText != null) infoText.Text = MenuCredits.build(t, GamePlatform.Browser.ApplicationVersion);
+        if (privacyLabel != null) privacyLabel.Text = t.PRIVACY_POLICY ?? "";
+        if (termsLabel != null) termsLabel.Text = t.TERMS_OF_SERVICE ?? "";
+        if (consentLabel != null) consentLabel.Text = t.CONSENT_BUTTON ?? "";
+        consentWindow?.initText();
     }
 
     /// <summary>The flag sprite of a code ("sp" has the field <see cref="es"/>); null for an unknown code.</summary>
@@ -327,6 +344,7 @@ public sealed class MenuScene : BaseScene
     internal void onPress(SceneObject? hit)
     {
         var gm = gameManager!;
+        _pressedOn = null;
         if (creditsPanelShown && (hit == null || hit.Tag != ButtonTag))
         {
             setCreditsVisible(false);
@@ -335,6 +353,7 @@ public sealed class MenuScene : BaseScene
             return;
         }
         if (hit == null) return;
+        _pressedOn = hit;
         switch (hit.Name)
         {
             case "play":
@@ -368,9 +387,15 @@ public sealed class MenuScene : BaseScene
         }
     }
 
+    /// <summary>
+    /// A release acts only on the button the press began on: a press that only closed the credits panel, or one
+    /// that slid off its button, does nothing when it lifts.
+    /// </summary>
     internal void onRelease(SceneObject? hit)
     {
-        if (hit == null) return;
+        var pressedOn = _pressedOn;
+        _pressedOn = null;
+        if (hit == null || hit != pressedOn) return;
         var gm = gameManager!;
         var name = hit.Name;
         if (MenuLanguages.isLanguageCode(name))
@@ -388,13 +413,13 @@ public sealed class MenuScene : BaseScene
                 gm.playButtonClickSound();
                 consentWindow?.onAcceptButtonPressed();
                 break;
-            case "consentOk":
+            case "consentRefuse":
                 gm.playButtonClickSound();
-                consentWindow?.onOkButtonPressed();
+                consentWindow?.onRefuseButtonPressed();
                 break;
             case "consent":
                 gm.playButtonClickSound();
-                consentWindow?.withdrawConsent();
+                consentWindow?.reopen();
                 break;
             case "privacy":
                 gm.playButtonClickSound();
