@@ -133,6 +133,19 @@ wait "$app" 2>/dev/null
 tr -d ' \n' <"$work/unfocused.json" 2>/dev/null | grep -q '"touches":\[\],"pointerHeld":false,"pointer":\[[0-9.,]*\],"keys":\[\]'
 check focus-loss-releases-everything test $? -eq 0
 
+# A plain xdotool click goes down and up within one frame; the window's button events still make it a tap:
+# on the consent window of a fresh start it answers "continue without personalised adverts", which is stored.
+DISPLAY=$display ALSOFT_DRIVERS=null timeout 60 "$exe" --frames 400 --fixed-dt --prefs "$work/click-prefs" >"$work/click.log" 2>&1 &
+app=$!
+wid=$(window_of)
+if [ -n "$wid" ]; then
+  sleep 1
+  DISPLAY=$display xdotool windowfocus "$wid" mousemove --window "$wid" 875 437 click 1
+fi
+wait "$app" 2>/dev/null
+grep -q '"consentAnswered": 1' "$work/click-prefs/prefs.json" 2>/dev/null
+check sub-frame-click-is-a-tap test $? -eq 0
+
 # 8. Closed from outside (as a session ending closes it), the game ends its loop, flushes and writes its dump.
 DISPLAY=$display ALSOFT_DRIVERS=null "$exe" --dump-state "$work/closed.json" >"$work/closed.log" 2>&1 &
 app=$!

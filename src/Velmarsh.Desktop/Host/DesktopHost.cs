@@ -21,6 +21,7 @@ internal static class DesktopHost
         using var game = new VelmarshGame(options, scene);
         var input = new DesktopInput(game);
         game.KeyPressed += input.NoteKeyPressed;
+        game.Loaded += _ => SdlMouseWatch.Install(input.Buttons);
         scene.InputSource = input;
         scene.State.Register("input", () => InputSnapshot.Describe(scene.Input));
         var film = options.Film != null ? FilmRecorder.Start(game, options.Film, options.FilmEvery) : null;
@@ -42,6 +43,7 @@ internal static class DesktopHost
         }
         finally
         {
+            SdlMouseWatch.Remove();
             PreferencesHook.Flush();
             film?.Report();
             if (options.DumpState != null)

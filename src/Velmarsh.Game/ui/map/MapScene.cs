@@ -247,7 +247,10 @@ public sealed class MapScene : BaseScene
             docks?.onFingerMoved();
             bonus?.onFingerMoved();
             premium?.onFingerReleased();
+            // Over a button the map stands still; the finger's place is followed all the same, so leaving the
+            // button scrolls from there on instead of jumping by the whole way moved since the press.
             if (_touch!.objectAt(screen) == null) scroll(position);
+            else lastPosition = position;
         }
         else if (input.PointerUp)
         {

@@ -68,18 +68,10 @@ public sealed partial class SettingsScene : BaseScene
 
     private UiTouch? _touch;
 
+    private ControllerDataHolder[] _holders = Array.Empty<ControllerDataHolder>();
+
     /// <summary>All eight holders in the order they are made.</summary>
-    public IEnumerable<ControllerDataHolder> holders
-    {
-        get
-        {
-            foreach (var h in new[] { pauseDataHolder, helpDataHolder, switchDataHolder, destroyDataHolder, catchDataHolder,
-                         updownDataHolder, leftrightDataHolder, digitalDataHolder })
-            {
-                if (h != null) yield return h;
-            }
-        }
-    }
+    public IReadOnlyList<ControllerDataHolder> holders => _holders;
 
     protected override void OnCreated()
     {
@@ -129,6 +121,8 @@ public sealed partial class SettingsScene : BaseScene
         updownDataHolder = Make(upDownContainer, upRenderer, downRenderer);
         leftrightDataHolder = Make(leftRightContainer, leftRightRenderer, leftRightStickRenderer);
         digitalDataHolder = Make(padBase, padRenderer, stickRenderer);
+        _holders = new[] { pauseDataHolder, helpDataHolder, switchDataHolder, destroyDataHolder, catchDataHolder,
+            updownDataHolder, leftrightDataHolder, digitalDataHolder }.OfType<ControllerDataHolder>().ToArray();
     }
 
     /// <summary>
@@ -201,31 +195,41 @@ public sealed partial class SettingsScene : BaseScene
     // ---- touches -----------------------------------------------------------------------------------
 
     /// <summary>
-    /// Every frame, for each touch: the point of the frame's first touch is looked up; a drag in progress
-    /// follows or ends with the touch, otherwise a touch that begins acts on the name of what it hit.
+    /// Every frame, for each touch at its own point: a finger that drags a controller or the knob moves it (moved
+    /// or stationary) or lets it go (ended), wherever it has gone; a touch that begins acts on the name of what it
+    /// hit. Each finger drags its own controller, so a second finger can take one while the first rests or drags.
     /// </summary>
     internal void touchInput()
     {
         var input = Scene.Input;
         var camera = Scene.MainCamera;
         if (input.TouchCount == 0 || camera == null) return;
-        var point = camera.ScreenToWorld(input.GetTouch(0).Position);
         for (int i = 0; i < input.TouchCount; i++)
         {
             var touch = input.GetTouch(i);
-            var hit = objectAt(point);
-            if (hit == null) return;
-            var p = hit.Transform.Position;
-            if (objectAt(new Vector2(p.X, p.Y)) == null) continue;
-            if (currentController != null)
+            var point = camera.ScreenToWorld(touch.Position);
+            var dragged = draggedBy(touch.FingerId);
+            if (dragged != null)
             {
-                if (touch.Phase == TouchPhase.Ended) currentController.onTouchEnd(touch.FingerId);
-                else if (touch.Phase is TouchPhase.Stationary or TouchPhase.Moved) currentController.onTouchStationary(touch.FingerId, point);
+                if (touch.Phase == TouchPhase.Ended) dragged.onTouchEnd(touch.FingerId);
+                else if (touch.Phase is TouchPhase.Stationary or TouchPhase.Moved) dragged.onTouchStationary(touch.FingerId, point);
                 continue;
             }
             if (touch.Phase != TouchPhase.Began) continue;
+            var hit = objectAt(point);
+            if (hit == null) continue;
+            var p = hit.Transform.Position;
+            if (objectAt(new Vector2(p.X, p.Y)) == null) continue;
             if (!actOnTouchName(hit.Name, touch.FingerId, point)) return;
         }
+    }
+
+    /// <summary>The controller or knob that the finger drags, or null.</summary>
+    private IDragable? draggedBy(int fingerId)
+    {
+        if (sliderHolder is { } knob && knob.fingerID == fingerId) return knob;
+        foreach (var h in _holders) if (h.fingerID == fingerId) return h;
+        return null;
     }
 
     /// <summary>Acts on a touch begun on the named object; false when touch handling ends for this frame.</summary>

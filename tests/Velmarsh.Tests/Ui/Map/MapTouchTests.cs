@@ -84,16 +84,16 @@ public class MapTouchTests : IDisposable
     }
 
     [Fact]
-    public void ADragStartingOnAButtonScrollsOnlyOnceOffItAndThenJumpsTheWholeWay()
+    public void ADragStartingOnAButtonScrollsOnceOffItWithoutJumping()
     {
         _map.Start();
         var onButton = _map.ScreenPointOf("worldsLayer/mountains");
         _map.Press(onButton);
         Assert.Equal(1, _map.Clicks);
-        _map.Move(onButton + new Vector2(0, -20));           // still on the button
+        _map.Move(onButton + new Vector2(0, -80));           // still on the button: no scroll
         Assert.Equal(0f, _map.CameraPosition.Y);
-        _map.Move(onButton + new Vector2(0, -230));          // off it, onto the grass: the whole 230 px count
-        Assert.Equal(2.3f, _map.CameraPosition.Y, 3);
+        _map.Move(onButton + new Vector2(0, -230));          // off it: only the 150 px since the last frame count
+        Assert.Equal(1.5f, _map.CameraPosition.Y, 3);
     }
 
     [Fact]
