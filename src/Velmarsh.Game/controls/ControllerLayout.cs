@@ -40,6 +40,32 @@ public static class ControllerLayout
         place(destroy, gm.deleteButtonData);
     }
 
+    /// <summary>
+    /// The screen's half width changed by <paramref name="dx"/>: each controller keeps its distance to the nearer
+    /// side, then stays on screen (see <see cref="keepOnScreen"/>). Works on local positions in the controls layer.
+    /// </summary>
+    public static void followScreenWidth(float dx, float screenHalfWidth, float screenHalfHeight, params SceneObject?[] controllers)
+    {
+        foreach (var o in controllers)
+        {
+            if (o == null) continue;
+            var p = o.Transform.LocalPosition;
+            o.Transform.LocalPosition = new Vector3(p.X + MathF.Sign(p.X) * dx, p.Y, p.Z);
+            keepOnScreen(o, screenHalfWidth, screenHalfHeight);
+        }
+    }
+
+    /// <summary>Moves a controller (its local position in the controls layer) back inside the screen, touch area and all.</summary>
+    public static void keepOnScreen(SceneObject? o, float screenHalfWidth, float screenHalfHeight)
+    {
+        if (o == null) return;
+        var e = GameScene.getColliderBounds(o).Extents;
+        float bx = MathF.Max(0f, screenHalfWidth - e.X), by = MathF.Max(0f, screenHalfHeight - e.Y);
+        var p = o.Transform.LocalPosition;
+        float x = Math.Clamp(p.X, -bx, bx), y = Math.Clamp(p.Y, -by, by);
+        if (x != p.X || y != p.Y) o.Transform.LocalPosition = new Vector3(x, y, p.Z);
+    }
+
     public static void byCollider(SceneObject? o, float side, float alignOffsetX, float screenHalfWidth)
     {
         if (o != null) againstScreenSide(o, GameScene.getColliderBounds(o), side, side, alignOffsetX, screenHalfWidth);

@@ -24,6 +24,11 @@ public sealed class GameManager : Component
     public TextLoader textLoader = new();
     public float screenHalfWidth;
     public float screenHalfHeight;
+
+    /// <summary>Counts the changes of the screen's shape, so scenes and widgets can lay themselves out again.</summary>
+    public int screenVersion { get; private set; }
+
+    private int _measuredWidth, _measuredHeight;
     public string levelToLoad = "1";
     public int worldID = 1;
 
@@ -121,11 +126,28 @@ public sealed class GameManager : Component
         return true;
     }
 
-    /// <summary>Half the visible area in world units, from the main camera; measured once.</summary>
+    /// <summary>
+    /// Half the visible area in world units: the height from the menu's camera at start (every scene settles on
+    /// it), the width from the screen's shape, measured again whenever that shape changes.
+    /// </summary>
     internal void calculateConstants()
     {
-        screenHalfHeight = Scene.MainCamera?.HalfHeight ?? 3.6f;
-        screenHalfWidth = (float)Scene.Screen.Width / Scene.Screen.Height * screenHalfHeight;
+        if (_measuredWidth == 0) screenHalfHeight = Scene.MainCamera?.HalfHeight ?? 3.6f;
+        _measuredWidth = Scene.Screen.Width;
+        _measuredHeight = Scene.Screen.Height;
+        screenHalfWidth = (float)Scene.Screen.Width / Math.Max(1, Scene.Screen.Height) * screenHalfHeight;
+    }
+
+    /// <summary>
+    /// Follows a resize or a fullscreen switch: measures the visible area again when the screen's shape changed
+    /// and counts the change in <see cref="screenVersion"/>. Cheap enough to call every frame.
+    /// </summary>
+    public void followScreenShape()
+    {
+        if (Scene.Screen.Width == _measuredWidth && Scene.Screen.Height == _measuredHeight) return;
+        float before = screenHalfWidth;
+        calculateConstants();
+        if (screenHalfWidth != before) screenVersion++;
     }
 
     internal void loadSettings()

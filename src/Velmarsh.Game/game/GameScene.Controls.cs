@@ -34,14 +34,31 @@ public partial class GameScene
         menuController = new MenuController(menuWindow, guiLayer, this);
 
         var gm = gameManager ?? GameManager.getInstance;
+        _layoutHalfWidth = screenHalfWidth;
         if (gm is { SETTINGS_CUTOM_CONTROLLERS: true })
         {
             ControllerLayout.placeFromRecords(gm, adjustControllerPosAndScale, padBase, leftRightContainer, upDownContainer,
                 catchButton, pauseButton, helpButton, switchButton, destroyButton);
+            // A layout saved on a wider screen stays on this one.
+            foreach (var c in controls) ControllerLayout.keepOnScreen(c, screenHalfWidth, gm.screenHalfHeight);
             return;
         }
         ControllerLayout.placeAtScreenEdges(screenHalfWidth, padBase, leftRightContainer, upDownContainer, catchButton,
             pauseButton, helpButton, switchButton, destroyButton);
+    }
+
+    private float _layoutHalfWidth;
+
+    private SceneObject?[] controls => new[] { padBase, leftRightContainer, upDownContainer, catchButton, pauseButton, helpButton,
+        switchButton, destroyButton };
+
+    /// <summary>The screen changed width: the controls keep their distance to the nearer side and stay on screen.</summary>
+    internal void layOutControlsAgain()
+    {
+        float halfWidth = screenHalfWidth;
+        float halfHeight = (gameManager ?? GameManager.getInstance)?.screenHalfHeight ?? 3.6f;
+        ControllerLayout.followScreenWidth(halfWidth - _layoutHalfWidth, halfWidth, halfHeight, controls);
+        _layoutHalfWidth = halfWidth;
     }
 
     private float screenHalfWidth => (gameManager ?? GameManager.getInstance)?.screenHalfWidth ?? Scene.MainCamera?.HalfWidth ?? 0f;

@@ -80,6 +80,13 @@ public partial class GameScene : BaseScene
         if (!levelFinished) objectivesManager?.onUpdate();
     }
 
+    /// <summary>A resize or fullscreen switch: the camera's range and the controls follow the new width, without a restart.</summary>
+    public override void onScreenResized()
+    {
+        smoothCamera2D?.onScreenResized();
+        layOutControlsAgain();
+    }
+
     public override void onBackButtonPressed()
     {
         if (SceneAnimator.isFading) return;

@@ -11,6 +11,9 @@ namespace com.quorvane.velmarsh;
 public sealed class MenuScene : BaseScene
 {
     public SpriteRenderer? flagSpriteRenderer;
+
+    /// <summary>The flag button, kept at the left screen edge.</summary>
+    public SceneObject? flagButton;
     public Sprite? gb, pl, es, tl, ru, it, de, fr, tr, po;
     public TextField? selectLanguageText;
     public TextField? infoText;
@@ -54,6 +57,9 @@ public sealed class MenuScene : BaseScene
     public const string PlaySpritePrefix = "gfx/menu/play/";
     public const string FallbackLanguage = "gb";
 
+    /// <summary>Gap between the flag button's centre and the left screen edge.</summary>
+    public const float FlagEdgeGap = 0.85f;
+
     /// <summary>The exit text's font as the scene made it: the exit window's font for the languages without a secondary font.</summary>
     public FontAsset? defaultFontAsset { get; private set; }
 
@@ -68,8 +74,20 @@ public sealed class MenuScene : BaseScene
         languagesWindow?.SetActive(false);
         defaultFont = exitWindowScript?.exitText;
         defaultFontAsset = defaultFont?.Font;
+        stretchBackgrounds();
+    }
+
+    private void stretchBackgrounds()
+    {
         if (bg1 != null) Utils.ResizeSpriteToScreen(bg1);
         if (bg2 != null) Utils.ResizeSpriteWidthToScreen(bg2);
+    }
+
+    /// <summary>The backgrounds cover the new width; the small buttons keep to the screen edges.</summary>
+    public override void onScreenResized()
+    {
+        stretchBackgrounds();
+        if (gameManager != null) prepareSettingButtons();
     }
 
     public override void onStart()
@@ -129,11 +147,17 @@ public sealed class MenuScene : BaseScene
     /// <summary>The bar of small buttons sits at the right screen edge; switches that are off show so.</summary>
     internal void prepareSettingButtons()
     {
+        float screenHalfWidth = gameManager!.screenHalfWidth;
         if (settingsBar?.GetComponent<SpriteRenderer>() is { } bar)
         {
             var p = settingsBar.Transform.Position;
             float halfWidth = bar.Bounds.Size.X * 0.5f;
-            settingsBar.Transform.Position = new Vector3(gameManager!.screenHalfWidth - halfWidth, p.Y, 0f);
+            settingsBar.Transform.Position = new Vector3(screenHalfWidth - halfWidth, p.Y, 0f);
+        }
+        if (flagButton != null)
+        {
+            var p = flagButton.Transform.Position;
+            flagButton.Transform.Position = new Vector3(-screenHalfWidth + FlagEdgeGap, p.Y, p.Z);
         }
         if (!musicEnabled && musicRenderer != null) musicRenderer.Sprite = musicOFF;
         if (!soundEnabled && soundRenderer != null) soundRenderer.Sprite = soundOFF;

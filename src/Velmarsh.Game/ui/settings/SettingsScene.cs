@@ -52,6 +52,13 @@ public sealed partial class SettingsScene : BaseScene
     /// <summary>The backdrop picture, stretched over the screen.</summary>
     public SpriteRenderer? background;
 
+    /// <summary>The back button, kept at the right screen edge, and the captions of "save" and "revert".</summary>
+    public SceneObject? backButton;
+    public TextField? saveText, revertText;
+
+    /// <summary>Gap between the back button's centre and the right screen edge.</summary>
+    public const float BackEdgeGap = 0.65f;
+
     /// <summary>The press animations' trigger.</summary>
     public const string StartTrigger = "start";
     public const string SavedEvent = "SAVED_CONTROLL_SETTINGS";
@@ -86,10 +93,35 @@ public sealed partial class SettingsScene : BaseScene
         }
         createControllerDataHolders();
         adjustControllers();
+        adjustBackButton();
         createText();
     }
 
+    private void adjustBackButton()
+    {
+        if (backButton == null) return;
+        var p = backButton.Transform.Position;
+        backButton.Transform.Position = new Vector3(gameManager!.screenHalfWidth - BackEdgeGap, p.Y, p.Z);
+    }
+
     public override void onStart() { }
+
+    /// <summary>
+    /// The screen changed width: the backdrop covers it, every controller keeps its distance to the nearer side
+    /// (its default place too) and stays on screen, and the scale bar keeps to the right edge.
+    /// </summary>
+    public override void onScreenResized()
+    {
+        if (gameManager == null) return;
+        if (background != null) Utils.ResizeSpriteToScreen(background);
+        float halfWidth = gameManager.screenHalfWidth;
+        adjustBackButton();
+        foreach (var h in _holders) h.followScreenWidth(halfWidth);
+        float barBefore = sliderBar?.Transform.Position.X ?? 0f;
+        ControllerLayout.bySprite(sliderBar, 1f, -0.3f, halfWidth);
+        sliderHolder?.shift((sliderBar?.Transform.Position.X ?? 0f) - barBefore);
+        foreach (var h in _holders) h.updateBounds();
+    }
 
     public override void onUpdate()
     {
@@ -141,6 +173,8 @@ public sealed partial class SettingsScene : BaseScene
         {
             ControllerLayout.placeFromRecords(gm, adjustControllerPosAndScale, padBase, leftRightContainer, upDownContainer,
                 catchButton, pauseButton, helpButton, switchButton, destroyButton);
+            // A layout saved on a wider screen stays on this one.
+            foreach (var h in holders) ControllerLayout.keepOnScreen(h.controller, gm.screenHalfWidth, gm.screenHalfHeight);
         }
         sliderHolder?.recalculateBounds();
         foreach (var h in holders) h.updateBounds();
@@ -155,13 +189,19 @@ public sealed partial class SettingsScene : BaseScene
         controller.Transform.LocalScale = new Vector3(data.Z, data.Z, data.Z);
     }
 
-    /// <summary>The instructions, with the secondary font for the languages that need it.</summary>
+    /// <summary>
+    /// The instructions (naming the two buttons by their captions), with the secondary font for the languages that
+    /// need it, and the two captions.
+    /// </summary>
     internal void createText()
     {
-        if (text == null) return;
         var gm = gameManager!;
+        var t = gm.textLoader;
+        if (saveText != null) saveText.Text = t.BUTTON_SAVE ?? "";
+        if (revertText != null) revertText.Text = t.BUTTON_DEFAULT ?? "";
+        if (text == null) return;
         if (Array.IndexOf(SecondaryFontLanguages, gm.SETTING_LANGUAGE) >= 0 && gm.secondaryFont != null) text.Font = gm.secondaryFont;
-        text.Text = TextMarkers.settingsText(gm.textLoader.CONTROLLERS_SETTINGS);
+        text.Text = TextMarkers.settingsText(t.CONTROLLERS_SETTINGS, t.BUTTON_SAVE, t.BUTTON_DEFAULT);
     }
 
     // ---- buttons -----------------------------------------------------------------------------------

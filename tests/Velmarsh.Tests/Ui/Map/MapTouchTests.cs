@@ -97,6 +97,25 @@ public class MapTouchTests : IDisposable
     }
 
     [Fact]
+    public void TheBackButtonMakesWayForABadgeScrolledUnderItAndReturnsAfterwards()
+    {
+        var map = _map.Start();
+        var back = _map.Object("Map Camera/back");
+        float home = back.Transform.LocalPosition.Y;
+        map.Transform.Position = new System.Numerics.Vector3(4.6f, 0f, -10f);   // the premium badge at the top right
+        _map.Runner.RunFrames(60);
+        var badge = com.quorvane.velmarsh.GameScene.getColliderBounds(_map.Object("worldsLayer/premium"));
+        var b = back.Transform.Position;
+        Assert.True(b.Y + 0.52f < badge.Min.Y, $"back button at {b.Y} overlaps the badge from {badge.Min.Y}");
+
+        map.Transform.Position = new System.Numerics.Vector3(0f, 0f, -10f);
+        _map.Runner.RunFrames(60);
+        Assert.Equal(home, back.Transform.LocalPosition.Y, 3);
+        _map.Tap("Map Camera/back");
+        Assert.True(com.quorvane.velmarsh.SceneAnimator.isFading);
+    }
+
+    [Fact]
     public void LiftingOnDocksAfterPressingMountainsOpensWorld2()
     {
         var map = _map.Start();

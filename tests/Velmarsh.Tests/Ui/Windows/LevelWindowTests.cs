@@ -77,7 +77,7 @@ public class LevelWindowTests : IDisposable
     {
         _bed.Play("7");
         _bed.Scene.handleLevelFailed();
-        Assert.Equal("Skip<br>level", _bed.WindowScript.skipText!.Text);
+        Assert.Equal("Skip level", _bed.WindowScript.skipText!.Text);     // one line
     }
 
     [Fact]
