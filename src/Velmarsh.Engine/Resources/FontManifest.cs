@@ -4,7 +4,8 @@ namespace Velmarsh.Engine;
 
 /// <summary>
 /// data/fonts/manifest.xml: maps font resources ("fonts/russia") to font families found on the system
-/// (or to files shipped under data/fonts/). The "default" entry is the scenes' text font.
+/// (or to files shipped under data/fonts/), each with an optional display family for its bold text. The
+/// "default" entry is the scenes' text font.
 /// </summary>
 internal sealed class FontManifest
 {
@@ -36,6 +37,7 @@ internal sealed class FontManifest
             var name = e.GetAttribute("name");
             var family = e.GetAttribute("family");
             var fontFile = e.GetAttribute("file");
+            var display = e.GetAttribute("display");
             if (name.Length == 0 || (family.Length == 0 && fontFile.Length == 0))
             {
                 Log.Error($"{file}: <font> needs name and family (or file)");
@@ -48,7 +50,7 @@ internal sealed class FontManifest
                 full = resources.FindFile("fonts/" + fontFile, new[] { "" });
                 if (full == null) Log.Warn($"{file}: font file '{fontFile}' not found; using the family '{family}'");
             }
-            var asset = new FontAsset(path, family.Length > 0 ? family : FallbackFamily, full);
+            var asset = new FontAsset(path, family.Length > 0 ? family : FallbackFamily, full, display.Length > 0 ? display : null);
             manifest._fonts[path] = asset;
             if (path == "fonts/default") manifest.Default = asset;
         }
