@@ -6,6 +6,8 @@ public static class BenchmarkRegistry
     {
         new TemplateInstantiateBenchmark(),
         new LevelBenchmark(),
+        new ObjectsBenchmark(),
         new PhysicsStepBenchmark(),
+        new FeatureLevelBenchmark(),
     };
 }

@@ -1,10 +1,14 @@
 using System.Diagnostics;
 using com.quorvane.velmarsh;
 using Velmarsh.Engine;
+using Velmarsh.TestKit;
 
 namespace Velmarsh.Bench;
 
-/// <summary>Level 1 headless: time to load it (scene creation to the end of the first frame) and frames per second while driving.</summary>
+/// <summary>
+/// Level 1 headless: time to load it (scene creation to the end of the first frame) and frames per second while
+/// driving; then the machine bed's truck on a slope, driven up and back and parked.
+/// </summary>
 public sealed class LevelBenchmark : IBenchmark
 {
     public string Name => "level";
@@ -47,11 +51,28 @@ public sealed class LevelBenchmark : IBenchmark
             loads.Sort();
             Console.WriteLine($"level 1 load (scene creation to first frame): first {loads[0]:0.0} ms of warm runs, median {loads[loads.Count / 2]:0.0} ms");
             Console.WriteLine($"level 1 headless while driving: {fps:0} frames per second, {bytesPerFrame} B allocated per frame");
+            MachineOnSlope("Truck", 10f);
         }
         finally
         {
             Log.Quiet = false;
             try { Directory.Delete(prefs, true); } catch (IOException) { }
         }
+    }
+
+    /// <summary>One machine in the bed: frames per second and bytes per frame while it drives up and down the slope, and parked.</summary>
+    private static void MachineOnSlope(string machine, float degrees)
+    {
+        using var bed = MachineBed.Slope(machine, degrees, Facing.Right);
+        bed.Settle();
+        const int frames = 2000;
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        var sw = Stopwatch.StartNew();
+        for (int i = 0; i < frames; i++) bed.Slider(i % 480 < 240 ? 1f : -1f).Run(1);
+        double fps = frames / sw.Elapsed.TotalSeconds;
+        long driving = (GC.GetAllocatedBytesForCurrentThread() - before) / frames;
+        bed.ReleaseSlider().Settle();
+        long parked = bed.AllocatedBytes(frames: 600) / 600;
+        Console.WriteLine($"machine bed, {machine} on a {degrees:0}° slope driven up and back: {fps:0} frames per second, {driving} B allocated per frame; parked: {parked} B per frame");
     }
 }

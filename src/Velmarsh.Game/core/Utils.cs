@@ -61,6 +61,20 @@ public static class Utils
         }
     }
 
+    /// <summary>Mutes every audio source of the object and its children when the sound setting is off.</summary>
+    public static void muteIfSoundOff(SceneObject root)
+    {
+        if (GameManager.getInstance?.SETTING_SOUND_ENABLED != false) return;
+        MuteTree(root.Transform);
+    }
+
+    private static void MuteTree(Transform t)
+    {
+        var o = t.SceneObject;
+        for (int i = 0; i < o.ComponentCount; i++) if (o.GetComponentAt(i) is AudioSource source) source.Mute = true;
+        for (int i = 0; i < t.ChildCount; i++) MuteTree(t.GetChild(i));
+    }
+
     public static void setPrefsBool(string key, bool state) => GamePlatform.Preferences.SetInt(key, state ? 1 : 0);
 
     /// <summary>True exactly when the stored integer is 1.</summary>

@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Numerics;
-using System.Xml;
 using Velmarsh.Engine;
 
 namespace com.quorvane.velmarsh;
@@ -23,134 +22,78 @@ public partial class GameScene
     public static string PersistentDataFolder { get; set; } = JsonLinesAnalytics.DefaultFolder();
 
     private string _levelFile = "";
-    private XmlElement? _element;
+    private LevelElement? _element;
 
-    /// <summary>Loads the level named by <see cref="GameManager.levelToLoad"/>; throws <see cref="LevelLoadException"/> at the first error.</summary>
+    /// <summary>
+    /// Loads the level named by <see cref="GameManager.levelToLoad"/>; throws <see cref="LevelLoadException"/> at
+    /// the first error, and when the level has no machine or no objective to play.
+    /// </summary>
     internal void loadLevel()
     {
-        string text;
+        var document = LevelReader.Read(readLevelText(), _levelFile);
+        foreach (var value in document.Elements)
+        {
+            _element = value;
+            switch (value.Tag)
+            {
+                case "info":
+                    var bx = value.getFloat(0);
+                    var by = value.getFloat(1);
+                    smoothCamera2D?.SetBoundX(bx, by);
+                    createPhysicalBounds(bx, by);
+                    break;
+                case "v": createVehicle(value.getString(0), value.getInt(1), value.getFloat(2), value.getFloat(3)); break;
+                case "t": createTrailer(value.getString(0), value.getInt(1), value.getFloat(2), value.getFloat(3)); break;
+                case "obj": createObject(value); break;
+                case "pobj": createPositionedObject(value); break;
+                case "b": createBrick(value.getFloat(0), value.getFloat(1)); break;
+                case "tar": createTarmac(value.getFloat(0), value.getFloat(1)); break;
+                case "terr": createTerrain(value); break;
+                case "d": createDecor(value.getString(0), value.getFloat(1), value.getFloat(2)); break;
+                case "m": createMisc(value); break;
+                case "o": createObjective(value); break;
+            }
+        }
+        _element = null;
+        if (vehicles.Count == 0) throw new LevelLoadException($"{_levelFile}: the level has no machine to drive");
+        if (objectivesManager!.objectives.Count == 0) throw new LevelLoadException($"{_levelFile}: the level has no objective");
+        if (!tipWindowNeeded) tipWindow?.SceneObject.SetActive(false);
+    }
+
+    /// <summary>The text of "levels/" + number, or of the editor's temp.xml for "temp"; sends the level start event for a numbered level.</summary>
+    private string readLevelText()
+    {
         var name = gameManager?.levelToLoad ?? "1";
         if (name == "temp")
         {
             _levelFile = Path.Combine(PersistentDataFolder, "temp.xml");
             currentLevelID = 0;
             if (!File.Exists(_levelFile)) throw new LevelLoadException($"{_levelFile}: the test level does not exist");
-            text = File.ReadAllText(_levelFile);
+            return File.ReadAllText(_levelFile);
         }
-        else
-        {
-            var path = "levels/" + name;
-            if (!int.TryParse(name, NumberStyles.Integer, CultureInfo.InvariantCulture, out currentLevelID))
-                throw new LevelLoadException($"'{name}' is not a level number");
-            _levelFile = Scene.Resources.DescribeText(path);
-            text = Scene.Resources.TryLoadText(path) ?? throw new LevelLoadException($"level resource '{path}' not found");
-            GamePlatform.Analytics.LevelStart(currentLevelID);
-            if (currentLevelID > 1000) bonusLevel = true;
-        }
-        XmlDocument doc;
-        try
-        {
-            doc = XmlSafety.Parse(text);
-        }
-        catch (XmlException ex)
-        {
-            throw new LevelLoadException($"{_levelFile}: malformed XML: {ex.Message}");
-        }
-        foreach (XmlElement level in doc.GetElementsByTagName("level"))
-        {
-            foreach (XmlNode node in level.ChildNodes)
-            {
-                if (node is not XmlElement value) continue;
-                _element = value;
-                switch (value.Name)
-                {
-                    case "info":
-                        var bx = getFloat(value, 0);
-                        var by = getFloat(value, 1);
-                        smoothCamera2D?.SetBoundX(bx, by);
-                        createPhysicalBounds(bx, by);
-                        break;
-                    case "v": createVehicle(getString(value, 0), getInt(value, 1), getFloat(value, 2), getFloat(value, 3)); break;
-                    case "t": createTrailer(getString(value, 0), getInt(value, 1), getFloat(value, 2), getFloat(value, 3)); break;
-                    case "obj": createObject(value); break;
-                    case "pobj": createPositionedObject(value); break;
-                    case "b": createBrick(getFloat(value, 0), getFloat(value, 1)); break;
-                    case "tar": createTarmac(getFloat(value, 0), getFloat(value, 1)); break;
-                    case "terr": createTerrain(value); break;
-                    case "d": createDecor(getString(value, 0), getFloat(value, 1), getFloat(value, 2)); break;
-                    case "m": createMisc(value); break;
-                    case "o": createObjective(value); break;
-                }
-            }
-        }
-        _element = null;
-        if (!tipWindowNeeded) tipWindow?.SceneObject.SetActive(false);
+        var path = "levels/" + name;
+        _levelFile = path;
+        if (!int.TryParse(name, NumberStyles.Integer, CultureInfo.InvariantCulture, out currentLevelID))
+            throw new LevelLoadException($"'{name}' is not a level number");
+        var text = Scene.Resources.TryLoadText(path) ?? throw new LevelLoadException($"level resource '{path}' not found");
+        // Messages name the file as it lies in the data folder: "levels/2.xml".
+        _levelFile = Path.GetRelativePath(Scene.Resources.DataRoot, Scene.Resources.DescribeText(path)).Replace('\\', '/');
+        GamePlatform.Analytics.LevelStart(currentLevelID);
+        if (currentLevelID > 1000) bonusLevel = true;
+        return text;
     }
 
-    // ---- attribute readers (by position) ------------------------------------------------------------
-
-    internal string getString(XmlElement value, int pos)
+    /// <summary>The entry at an index the current element names; an index outside the list is an error of that element.</summary>
+    internal T At<T>(List<T> list, int index, string what)
     {
-        if (pos >= value.Attributes.Count) throw Error(value, $"attribute {pos} is missing");
-        return value.Attributes[pos].Value;
-    }
-
-    internal int getInt(XmlElement value, int pos)
-    {
-        var s = getString(value, pos);
-        return int.TryParse(s, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var v)
-            ? v
-            : throw Error(value, $"attribute {pos} '{s}' is not a whole number");
-    }
-
-    internal float getFloat(XmlElement value, int pos)
-    {
-        var s = getString(value, pos);
-        return float.TryParse(s, NumberStyles.Float, CultureInfo.InvariantCulture, out var v) && float.IsFinite(v)
-            ? v
-            : throw Error(value, $"attribute {pos} '{s}' is not a number");
-    }
-
-    internal int getInt(XmlElement value, int pos, int defaultValue) =>
-        pos < value.Attributes.Count && int.TryParse(value.Attributes[pos].Value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var v)
-            ? v
-            : defaultValue;
-
-    internal float getFloat(XmlElement value, int pos, float defaultValue) =>
-        pos < value.Attributes.Count && float.TryParse(value.Attributes[pos].Value, NumberStyles.Float, CultureInfo.InvariantCulture, out var v) && float.IsFinite(v)
-            ? v
-            : defaultValue;
-
-    private List<int> getList(XmlElement value, int pos)
-    {
-        var result = new List<int>();
-        var s = getString(value, pos);
-        if (s.Length == 0) return result;
-        foreach (var piece in s.Split(';'))
-        {
-            if (!int.TryParse(piece, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var i))
-                throw Error(value, $"attribute {pos}: '{piece}' in the list '{s}' is not a whole number");
-            result.Add(i);
-        }
-        return result;
-    }
-
-    private LevelLoadException Error(XmlElement e, string reason)
-    {
-        var first = e.Attributes.Count > 0 ? $" {e.Attributes[0].Name}=\"{e.Attributes[0].Value}\"" : "";
-        return new LevelLoadException($"{_levelFile}: <{e.Name}{first}>: {reason}");
-    }
-
-    private T At<T>(List<T> list, int index, string what)
-    {
-        if (index < 0 || index >= list.Count) throw Error(_element!, $"{what} index {index} is outside the {list.Count} created so far");
+        if (index < 0 || index >= list.Count) throw _element!.Error($"{what} index {index} is outside the {list.Count} created so far");
         return list[index];
     }
 
     private SceneObject Place(string? subFolder, string name, Vector3 position)
     {
         var template = (subFolder == null ? Utils.loadTemplate(name) : Utils.loadTemplate(subFolder, name))
-                       ?? throw Error(_element!, $"template '{(subFolder == null ? name : subFolder + "/" + name)}' not found");
+                       ?? throw _element!.Error($"template '{(subFolder == null ? name : subFolder + "/" + name)}' not found");
         return Scene.Instantiate(template, position);
     }
 
@@ -189,26 +132,32 @@ public partial class GameScene
         trailer = root.GetComponent<BaseTrailer>();
     }
 
-    internal void createObject(XmlElement value)
+    internal void createObject(LevelElement value)
     {
-        var name = getString(value, 0);
-        var root = Place("objects", name, new Vector3(getFloat(value, 1), getFloat(value, 2), 0));
+        var name = value.getString(0);
+        var root = Place("objects", name, new Vector3(value.getFloat(1), value.getFloat(2), 0));
         var obj = root.GetComponent<BaseObject>();
         objects.Add(obj);
-        if (name is "oil" or "car1" && obj is DamageableObject d) d.health = getInt(value, 3);
+        if (name is "oil" or "car1" && obj is DamageableObject d) d.setMaxHealth(getHealth(value, 3));
     }
 
-    internal void createPositionedObject(XmlElement value)
+    internal void createPositionedObject(LevelElement value)
     {
-        var name = getString(value, 0);
-        var root = Place("objects", name, new Vector3(getFloat(value, 1), getFloat(value, 2), 0));
+        var name = value.getString(0);
+        var root = Place("objects", name, new Vector3(value.getFloat(1), value.getFloat(2), 0));
         var obj = root.GetComponent<BaseObject>();
         var positioned = root.AddComponent<BasePositionedObject>();
         if (obj != null) obj.positionedObject = positioned;
-        positioned.setDestination(getFloat(value, 3), getFloat(value, 4));
+        positioned.setDestination(value.getFloat(3), value.getFloat(4));
         objects.Add(obj);
         objectivesManager?.addPossitionedObject(positioned);
-        if (name is "oil" or "car1" && obj is DamageableObject d) d.health = getInt(value, 5);
+        if (name is "oil" or "car1" && obj is DamageableObject d) d.setMaxHealth(getHealth(value, 5));
+    }
+
+    private static int getHealth(LevelElement value, int pos)
+    {
+        var health = value.getInt(pos);
+        return health > 0 ? health : throw value.Error($"attribute {pos}: health {health} must be above 0");
     }
 
     internal void createBrick(float x, float y)
@@ -223,19 +172,19 @@ public partial class GameScene
         if (root.GetComponentInChildren<TarmacRock>() is { } rock) tarmac.Add(rock);
     }
 
-    internal void createTerrain(XmlElement value)
+    internal void createTerrain(LevelElement value)
     {
-        var root = Place("terrain", getString(value, 0), new Vector3(getFloat(value, 1), getFloat(value, 2), -1.5f));
-        var terrain = root.GetComponentInChildren<PathTerrain>() ?? throw Error(value, "the terrain template has no PathTerrain");
-        terrain.Smooth = getInt(value, 3, 0) != 0;
+        var root = Place("terrain", value.getString(0), new Vector3(value.getFloat(1), value.getFloat(2), -1.5f));
+        var terrain = root.GetComponentInChildren<PathTerrain>() ?? throw value.Error("the terrain template has no PathTerrain");
+        terrain.Smooth = value.getInt(3, 0) != 0;
         terrain.Points.Clear();
         terrain.EdgeCodes.Clear();
-        foreach (XmlNode node in value.ChildNodes)
+        foreach (var p in value.Children)
         {
-            if (node is not XmlElement { Name: "p" } p) continue;
+            if (p.Tag != "p") continue;
             _element = p;
-            terrain.Points.Add(new Vector2(getFloat(p, 0), getFloat(p, 1)));
-            terrain.EdgeCodes.Add(getInt(p, 2));
+            terrain.Points.Add(new Vector2(p.getFloat(0), p.getFloat(1)));
+            terrain.EdgeCodes.Add(p.getInt(2));
         }
         _element = value;
         terrain.Rebuild();
@@ -243,10 +192,10 @@ public partial class GameScene
 
     internal void createDecor(string name, float x, float y) => Place("decor", name, new Vector3(x, y, 0));
 
-    internal void createMisc(XmlElement value)
+    internal void createMisc(LevelElement value)
     {
-        var name = getString(value, 0);
-        float x = getFloat(value, 1), y = getFloat(value, 2);
+        var name = value.getString(0);
+        float x = value.getFloat(1), y = value.getFloat(2);
         var o = Place("features", name, new Vector3(x, y, 0));
         SceneObject? Child(int i) => o.Transform.ChildCount > i ? o.Transform.GetChild(i).SceneObject : null;
         switch (name)
@@ -255,30 +204,30 @@ public partial class GameScene
                 cementSensor = FirstChildComponent<CementSensor>(o);
                 if (cementSensor != null)
                 {
-                    cementSensor.maxY = getFloat(value, 3);
-                    cementSensor.cementSpeed = getFloat(value, 4, 1f);
+                    cementSensor.maxY = value.getFloat(3);
+                    cementSensor.cementSpeed = value.getFloat(4, 1f);
                 }
                 break;
             case "fire":
                 if (FirstChildComponent<FireSensor>(o) is { } fire)
                 {
-                    fire.increaseFireEverySeconds = getInt(value, 3);
+                    fire.increaseFireEverySeconds = value.getInt(3);
                     fires.Add(fire);
                 }
                 break;
             case "hole":
                 holeFillSensor = o.GetComponent<HoleFillSensor>();
-                o.Transform.LocalScale = new Vector3(getFloat(value, 3), getFloat(value, 4), 0);
+                o.Transform.LocalScale = new Vector3(value.getFloat(3), value.getFloat(4), 0);
                 break;
             case "tip":
                 o.Name = "tip";
-                tipWindow?.setTip(getInt(value, 3));
+                tipWindow?.setTip(value.getInt(3));
                 tipWindowNeeded = true;
                 break;
             case "gate":
             case "gate2":
                 PlaceChild(Child(0), x, y);
-                PlaceChild(Child(1), getFloat(value, 3), getFloat(value, 4));
+                PlaceChild(Child(1), value.getFloat(3), value.getFloat(4));
                 break;
             case "rotor1": createRotor(value, o, false); break;
             case "rotor2": createRotor(value, o, true); break;
@@ -286,18 +235,18 @@ public partial class GameScene
             case "platformVertical":
                 if (o.GetComponentInChildren<BasePlatform>() is { } platform)
                 {
-                    platform.destination = getFloat(value, 3);
-                    platform.delay = getFloat(value, 4);
-                    platform.speed = getFloat(value, 5);
+                    platform.destination = value.getFloat(3);
+                    platform.delay = value.getFloat(4);
+                    platform.speed = value.getFloat(5);
                 }
                 break;
             case "wall":
-                o.Transform.LocalRotation = getFloat(value, 3);
+                o.Transform.LocalRotation = value.getFloat(3);
                 break;
             case "bridgePart1":
             case "bridgePart2":
             case "bridgePart3":
-                o.GetComponentInChildren<Bridge>()?.setGhostPosition(getFloat(value, 3), getFloat(value, 4));
+                o.GetComponentInChildren<Bridge>()?.setGhostPosition(value.getFloat(3), value.getFloat(4));
                 break;
             case "TrainCartBase":
             case "TrainCartCoal":
@@ -316,38 +265,55 @@ public partial class GameScene
         child.Transform.Position = new Vector3(x, y, z);
     }
 
-    internal void createRotor(XmlElement value, SceneObject o, bool buttonControlled)
+    internal void createRotor(LevelElement value, SceneObject o, bool buttonControlled)
     {
-        o.GetComponentInChildren<Rotor>()?.setRotorSpeed(getFloat(value, 3));
+        o.GetComponentInChildren<Rotor>()?.setRotorSpeed(value.getFloat(3));
         if (!buttonControlled) return;
-        PlaceChild(o.Transform.ChildCount > 0 ? o.Transform.GetChild(0).SceneObject : null, getFloat(value, 1), getFloat(value, 2));
-        PlaceChild(o.Transform.ChildCount > 1 ? o.Transform.GetChild(1).SceneObject : null, getFloat(value, 4), getFloat(value, 5));
+        PlaceChild(o.Transform.ChildCount > 0 ? o.Transform.GetChild(0).SceneObject : null, value.getFloat(1), value.getFloat(2));
+        PlaceChild(o.Transform.ChildCount > 1 ? o.Transform.GetChild(1).SceneObject : null, value.getFloat(4), value.getFloat(5));
     }
 
-    internal void createCart(XmlElement value, SceneObject o)
+    internal void createCart(LevelElement value, SceneObject o)
     {
-        var cart = FirstChildComponent<TrainCartBase>(o) ?? throw Error(value, "the cart template's first child has no TrainCartBase");
+        var cart = FirstChildComponent<TrainCartBase>(o) ?? throw value.Error("the cart template's first child has no TrainCartBase");
         carts.Add(cart);
-        int index = getInt(value, 3);
+        int index = value.getInt(3);
         if (index == -1) return;
-        if (index < 0 || index >= carts.Count - 1) throw Error(value, $"cart {index} to couple to does not come earlier in the file");
-        cart.ConnectToCart(carts[index], getInt(value, 4));
+        if (index < 0 || index >= carts.Count - 1) throw value.Error($"cart {index} to couple to does not come earlier in the file");
+        cart.ConnectToCart(carts[index], value.getInt(4));
     }
 
-    internal void createCartCrane(XmlElement value, SceneObject o)
+    internal void createCartCrane(LevelElement value, SceneObject o)
     {
         createCart(value, o);
         if (FirstChildComponent<BaseVehicle>(o) is { } crane) RegisterVehicle(crane, -1);
     }
 
-    /// <summary>Builds the objective of kind n; kinds whose classes the game does not have yet are skipped.</summary>
-    internal void createObjective(XmlElement value)
+    /// <summary>
+    /// Builds the objective of kind n (position 0). A kind the game does not build, or a number outside 0–11,
+    /// is logged with the file, line and element, and skipped.
+    /// </summary>
+    internal void createObjective(LevelElement value)
     {
-        var objective = ObjectiveFactory.Create(this, value, getInt(value, 0));
-        if (objective != null) objectivesManager!.registerObjective(objective);
+        var kind = value.getInt(0);
+        var objective = ObjectiveFactory.Create(this, value, kind);
+        if (objective != null)
+        {
+            objectivesManager!.registerObjective(objective);
+            return;
+        }
+        Log.Warn(value.Describe(kind is >= 0 and < 12
+            ? $"objective kind {kind} ({ObjectiveFactory.KindClasses[kind]}) is not built yet; skipped"
+            : $"objective kind {kind} is not one of 0–11; skipped"));
     }
 
     internal BaseVehicle VehicleAt(int index) => At(vehicles, index, "machine");
+    internal Brick BrickAt(int index) => At(bricks, index, "brick");
+    internal TarmacRock TarmacAt(int index) => At(tarmac, index, "tarmac heap");
+
+    /// <summary>The loose object at an index the current element names, which must be a <typeparamref name="T"/>.</summary>
+    internal T ObjectAt<T>(int index, string what) where T : class =>
+        At(objects, index, "object") as T ?? throw _element!.Error($"object index {index} is not {what}");
 
     /// <summary>Four colliders without a body around the playable rectangle from (−6.4, −3.6) to (boundX, boundY).</summary>
     internal void createPhysicalBounds(float boundX, float boundY)

@@ -54,6 +54,7 @@ public partial class GameScene
             ["level"] = currentLevelID,
             ["gameState"] = gameState.ToString(),
             ["levelFinished"] = levelFinished,
+            ["levelLoadFailed"] = levelLoadFailed,
             ["currentVehicleID"] = currentVehicle?.vehicleID ?? -1,
             ["machines"] = machines,
             ["objects"] = loose,

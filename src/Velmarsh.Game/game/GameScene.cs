@@ -24,6 +24,9 @@ public partial class GameScene : BaseScene
     public LoadImage? hintLoader;
     public Sprite? catchNotPressed, catchPressed;
 
+    /// <summary>The green marker a positioned object shows on its spot once it is placed.</summary>
+    public Sprite? statusSprite;
+
     // The in-play controls, set in the scene.
     public SceneObject? padBase, padStick, leftRightContainer, leftRightStick, upDownContainer, upButton, downButton;
     public SceneObject? catchButton, switchButton, destroyButton, helpButton, pauseButton;
@@ -38,6 +41,9 @@ public partial class GameScene : BaseScene
     public bool levelPaused;
     public bool tipWindowNeeded;
     public bool bonusLevel;
+
+    /// <summary>The level file was missing, stopped loading at an error, or had no machine or no objective: the level window says so and offers the way out.</summary>
+    public bool levelLoadFailed;
     public GameManager? gameManager;
     public SmoothCamera2D? smoothCamera2D;
     public ObjectivesManager? objectivesManager;
@@ -61,16 +67,24 @@ public partial class GameScene : BaseScene
         catch (LevelLoadException ex)
         {
             Log.Error(ex.Message);
+            levelLoadFailed = true;
+            levelFinished = true;
+            tipWindowNeeded = false;
+            tipWindow?.SceneObject.SetActive(false);
+            return;
         }
         objectivesManager!.start();
-        if (vehicles.Count > 0) setFirstVehicle(true);
-        else Log.Error($"level {gameManager?.levelToLoad}: no machine to drive");
+        setFirstVehicle(true);
     }
 
+    /// <summary>Puts the camera at the origin and closes the level window, or opens it with the message of a level that did not load.</summary>
     public override void onStart()
     {
         smoothCamera2D?.OnStart();
         menuController?.hide();
+        if (!levelLoadFailed) return;
+        menuController?.displayLoadError();
+        FollowLevelWindow();
     }
 
     public override void onUpdate()
@@ -215,6 +229,13 @@ public partial class GameScene : BaseScene
     public void checkVehiclesAfterAttachementDestroyed(int destroyedObjectID)
     {
         for (int i = 0; i < vehiclesCount && i < vehicles.Count; i++) vehicles[i].onObjectDestroyed(destroyedObjectID);
+    }
+
+    /// <summary>A hook must let go of the object with this identity (it snapped into place): it leaves the list and every machine hears of it.</summary>
+    public void releaseHookedObject(int objectID)
+    {
+        hookedObjects.Remove(objectID);
+        checkVehiclesAfterAttachementDestroyed(objectID);
     }
 
     public void SetChaseTarget(Transform target)

@@ -1,17 +1,45 @@
-using System.Xml;
-
 namespace com.quorvane.velmarsh;
 
 /// <summary>Makes an objective from its level element (kind n at position 0, the rest by kind); null for kinds not built.</summary>
 internal static class ObjectiveFactory
 {
-    public static BaseObjective? Create(GameScene scene, XmlElement value, int kind)
+    /// <summary>The class of each objective kind, by its number n.</summary>
+    public static readonly string[] KindClasses =
+    {
+        "ObjectiveConnectTrailer", "ObjectiveDestroyBrick", "ObjectiveDriveVehicle", "ObjectiveLoadOnVehicle",
+        "ObjectivePlaceObject", "ObjectivePourCement", "ObjectiveTarmacRolling", "ObjectiveExtinguishFires",
+        "ObjectiveEmptyBins", "ObjectiveFillTheHole", "ObjectiveLoadOnTrainCart", "ObjectiveConnectTrain",
+    };
+
+    public static BaseObjective? Create(GameScene scene, LevelElement value, int kind)
     {
         var manager = scene.objectivesManager!;
         switch (kind)
         {
+            case 1:
+                var destroy = new ObjectiveDestroyBrick(manager);
+                foreach (var i in value.getList(1)) destroy.addObject(scene.BrickAt(i));
+                return destroy;
             case 2:
-                return new ObjectiveDriveVehicle(manager, scene.VehicleAt(scene.getInt(value, 1)), scene.getFloat(value, 2), scene.getFloat(value, 3));
+                return new ObjectiveDriveVehicle(manager, scene.VehicleAt(value.getInt(1)), value.getFloat(2), value.getFloat(3));
+            case 4:
+                var place = new ObjectivePlaceObject(manager);
+                foreach (var i in value.getList(1))
+                {
+                    var o = scene.ObjectAt<BaseObject>(i, "a loose object");
+                    if (o.positionedObject == null) throw value.Error($"object index {i} is not a positioned object (pobj)");
+                    place.addObject(o);
+                }
+                return place;
+            case 6:
+                var roller = GameReferencesManager.getInstance.getRoller() ?? throw value.Error("no roller machine comes before this objective");
+                var rolling = new ObjectiveTarmacRolling(manager, roller);
+                foreach (var i in value.getList(1)) rolling.addObject(scene.TarmacAt(i));
+                return rolling;
+            case 8:
+                var bins = new ObjectiveEmptyBins(manager);
+                foreach (var i in value.getList(1)) bins.addBin(scene.ObjectAt<Bin>(i, "a bin"));
+                return bins;
             default:
                 return null;
         }

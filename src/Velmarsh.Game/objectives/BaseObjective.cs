@@ -25,6 +25,21 @@ public abstract class BaseObjective
     public abstract void onFinished();
     public abstract void onVehicleActivated(BaseVehicle activatedVehicle);
 
+    /// <summary>
+    /// Quarter-rate evaluation: counts the calls in <paramref name="updates"/> and answers true on every fourth,
+    /// the first time on the fourth call after activation.
+    /// </summary>
+    protected static bool everyFourthUpdate(ref int updates)
+    {
+        if (updates < 3)
+        {
+            updates++;
+            return false;
+        }
+        updates = 0;
+        return true;
+    }
+
     /// <summary>Marks the objective met, moves the level on, and frees its machine for deletion.</summary>
     protected void setObjectiveFinished()
     {

@@ -97,6 +97,13 @@ public sealed class MenuController
         display(MenuMode.LEVEL_FAILED, 1f);
     }
 
+    /// <summary>A level that could not be loaded: its message and the exit button; whatever was built of it stands still.</summary>
+    public void displayLoadError()
+    {
+        menuWindowScript?.setLoadErrorMode();
+        display(MenuMode.LEVEL_FAILED, 0f);
+    }
+
     /// <summary>The back key in play and the pause button: pause, or resume when paused; nothing over an ending.</summary>
     public void onBackButtonPressed()
     {

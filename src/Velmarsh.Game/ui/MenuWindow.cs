@@ -138,6 +138,22 @@ public sealed class MenuWindow : Component
         Place(exit, -1.3f, -1.2f);
     }
 
+    /// <summary>The title of a level that could not be loaded (English in every language).</summary>
+    public const string LEVEL_NOT_LOADED = "This level could not be loaded";
+
+    /// <summary>A level that could not be loaded: its message (smaller, to keep it on one line of the plate) and the exit button alone, in the middle.</summary>
+    public void setLoadErrorMode()
+    {
+        Prepare();
+        ShowTitle(LEVEL_NOT_LOADED);
+        SetSize(text, 6);
+        back?.SetActive(false);
+        restart?.SetActive(false);
+        share?.SetActive(false);
+        skip?.SetActive(false);
+        Place(exit, 0f, -0.35f);
+    }
+
     private void ShowTitle(string? title)
     {
         if (text == null) return;

@@ -54,6 +54,9 @@ public sealed class ControlsTestBed : IDisposable
             catchNotPressed = catchNotPressed, catchPressed = catchPressed,
         };
         scene.CreateObject("GameScene").AddComponent(game);
+        // The level is built here in code; the scene's own load finds no level file, which is no failure for this bed.
+        game.levelLoadFailed = false;
+        game.levelFinished = false;
 
         for (int i = 0; i < vehicles; i++)
         {

@@ -9,6 +9,26 @@ namespace Velmarsh.Tests.Game;
 /// </summary>
 public sealed class GameSceneBed : IDisposable
 {
+    /// <summary>A game scene with the scene controller, its sounds and windows, and no in-play controls.</summary>
+    public const string GameSceneXml = """
+        <scene>
+          <object name="Main Camera" tag="MainCamera" position="0,0,-10"><component class="Camera" halfHeight="3.6"/></object>
+          <object name="GameScene">
+            <component class="GameScene" menuWindow="../menuWindow" switchButton="../switchButton" destroyButton="../destroyButton"
+                       globalGameAudioManager="../audio"/>
+          </object>
+          <object name="audio">
+            <component class="GlobalGameAudioManager" objectiveAudioSource="objective" winAudioSource="win" failAudioSource="fail"/>
+            <object name="objective"><component class="AudioSource" clip="sounds/beep"/></object>
+            <object name="win"><component class="AudioSource" clip="sounds/beep"/></object>
+            <object name="fail"><component class="AudioSource" clip="sounds/beep"/></object>
+          </object>
+          <object name="menuWindow" active="false"/>
+          <object name="switchButton"/>
+          <object name="destroyButton"/>
+        </scene>
+        """;
+
     public GameTestBed Bed { get; } = new();
 
     public GameSceneBed()
@@ -16,24 +36,7 @@ public sealed class GameSceneBed : IDisposable
         Bed.Data.Write("scenes/scenes.xml", """
             <scenes><scene index="0" name="menu" path="menu"/><scene index="1" name="map" path="map"/><scene index="2" name="game" path="game"/></scenes>
             """)
-            .Write("scenes/game.xml", """
-            <scene>
-              <object name="Main Camera" tag="MainCamera" position="0,0,-10"><component class="Camera" halfHeight="3.6"/></object>
-              <object name="GameScene">
-                <component class="GameScene" menuWindow="../menuWindow" switchButton="../switchButton" destroyButton="../destroyButton"
-                           globalGameAudioManager="../audio"/>
-              </object>
-              <object name="audio">
-                <component class="GlobalGameAudioManager" objectiveAudioSource="objective" winAudioSource="win" failAudioSource="fail"/>
-                <object name="objective"><component class="AudioSource" clip="sounds/beep"/></object>
-                <object name="win"><component class="AudioSource" clip="sounds/beep"/></object>
-                <object name="fail"><component class="AudioSource" clip="sounds/beep"/></object>
-              </object>
-              <object name="menuWindow" active="false"/>
-              <object name="switchButton"/>
-              <object name="destroyButton"/>
-            </scene>
-            """)
+            .Write("scenes/game.xml", GameSceneXml)
             .Template("FakeMachine", """<template><object name="FakeMachine"><object name="body"><component class="FakeMachine" chaseTarget="."/></object></object></template>""")
             .Template("FakeMachineRight", """<template mirrorOf="FakeMachine"/>""")
             .Template("FakeTrain", """<template><object name="FakeTrain"><object name="body"><component class="FakeTrain"/></object></object></template>""")
@@ -46,6 +49,9 @@ public sealed class GameSceneBed : IDisposable
     }
 
     public GameScene Scene { get; private set; } = null!;
+
+    /// <summary>An objective out of reach (drive machine 0 far away): a level needs one to be played, and this one never finishes.</summary>
+    public const string Goal = """<o n="2" v="0" x="500" y="500"/>""";
 
     /// <summary>Copies files of the shipped data folder (relative paths, directories copied whole) into the bed.</summary>
     public GameSceneBed WithShipped(params string[] paths)
@@ -73,16 +79,29 @@ public sealed class GameSceneBed : IDisposable
         return this;
     }
 
-    /// <summary>Starts the game, writes the level file and opens it in the game scene.</summary>
-    public GameScene Play(string levelXml, string level = "900", int world = 1)
+    /// <summary>Starts the game, writes the level file (none when <paramref name="levelXml"/> is null) and opens it in the game scene.</summary>
+    public GameScene Play(string? levelXml, string level = "900", int world = 1)
     {
-        Bed.Data.Write($"levels/{level}.xml", levelXml);
+        if (levelXml != null) Bed.Data.Write($"levels/{level}.xml", levelXml);
         var gm = Bed.Start();
         gm.levelToLoad = level;
         gm.worldID = world;
         Bed.Runner.Scene.LoadSceneNow(2);
         Scene = Bed.Runner.Scene.FindComponent<GameScene>()!;
         return Scene;
+    }
+
+    /// <summary>
+    /// Opens a level of <paramref name="contentXml"/> (the elements inside <c>level</c>) for a test that registers
+    /// and starts its own objectives: the level's <see cref="Goal"/> is dropped with its manager, and a fresh one
+    /// takes its place.
+    /// </summary>
+    public GameScene PlayForOwnObjectives(string contentXml, string level = "900")
+    {
+        var scene = Play("<level>" + contentXml + Goal + "</level>", level);
+        scene.vehicles[0].removeObjective();
+        scene.createObjectivesManager();
+        return scene;
     }
 
     public void Dispose() => Bed.Dispose();

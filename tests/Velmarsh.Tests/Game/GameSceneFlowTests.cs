@@ -10,7 +10,7 @@ public class GameSceneFlowTests : IDisposable
     public void Dispose() => _bed.Dispose();
 
     private static string Machines(int n) =>
-        "<level>" + string.Concat(Enumerable.Range(0, n).Select(i => $"""<v n="FakeMachine" d="-1" x="{i * 3}" y="0"/>""")) + "</level>";
+        "<level>" + string.Concat(Enumerable.Range(0, n).Select(i => $"""<v n="FakeMachine" d="-1" x="{i * 3}" y="0"/>""")) + GameSceneBed.Goal + "</level>";
 
     private SceneObject Obj(string name) => _bed.Bed.Runner.Scene.Find(name) ?? _bed.Bed.Runner.Scene.Find("GameScene/../" + name)!;
 
@@ -68,7 +68,7 @@ public class GameSceneFlowTests : IDisposable
     [Fact]
     public void TheDeleteButtonIsHiddenForATrainAndForAMachineThatObjectivesName()
     {
-        var scene = _bed.Play("""<level><v n="FakeTrain" d="-1" x="0" y="0"/><v n="FakeMachine" d="-1" x="3" y="0"/></level>""");
+        var scene = _bed.Play($"""<level><v n="FakeTrain" d="-1" x="0" y="0"/><v n="FakeMachine" d="-1" x="3" y="0"/>{GameSceneBed.Goal}</level>""");
         Assert.False(scene.destroyButton!.ActiveSelf);
         scene.handleSwitchVehicle();
         Assert.True(scene.destroyButton.ActiveSelf);

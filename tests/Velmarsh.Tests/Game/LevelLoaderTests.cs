@@ -10,12 +10,17 @@ public class LevelLoaderTests : IDisposable
     private readonly GameSceneBed _bed = new();
     public void Dispose() => _bed.Dispose();
 
+    /// <summary>A playable level: the elements given, then an objective for machine 0.</summary>
+    private GameScene Play(string content, string level = "900") => _bed.Play("<level>" + content + GameSceneBed.Goal + "</level>", level);
+
+    private const string Machine = """<v n="FakeMachine" d="-1" x="0" y="0"/>""";
+
     [Theory]
     [InlineData(1, "FakeMachineRight")]
     [InlineData(-1, "FakeMachine")]
     public void MachinesLoadTheirFacingTemplateAtTheirPlace(int direction, string template)
     {
-        var scene = _bed.Play($"""<level><v n="FakeMachine" d="{direction}" x="3" y="-1.2"/></level>""");
+        var scene = Play($"""<v n="FakeMachine" d="{direction}" x="3" y="-1.2"/>""");
         var m = Assert.Single(scene.vehicles);
         Assert.Equal(template, m.SceneObject.Parent!.Name);
         Assert.Equal(new Vector3(3, -1.2f, 0), m.SceneObject.Parent.Transform.Position);
@@ -26,7 +31,7 @@ public class LevelLoaderTests : IDisposable
     [Fact]
     public void ATemplateWithoutTheMachineComponentStaysAsScenery()
     {
-        var scene = _bed.Play("""<level><v n="FakeMachine" d="-1" x="0" y="0"/><v n="Scenery" d="-1" x="2" y="0"/></level>""");
+        var scene = Play(Machine + """<v n="Scenery" d="-1" x="2" y="0"/>""");
         Assert.Single(scene.vehicles);
         Assert.NotNull(_bed.Bed.Runner.Scene.Find("Scenery"));
     }
@@ -34,21 +39,17 @@ public class LevelLoaderTests : IDisposable
     [Fact]
     public void ObjectsAndPositionedObjectsShareOneListInFileOrder()
     {
-        var scene = _bed.Play("""
-            <level>
-              <v n="FakeMachine" d="-1" x="0" y="0"/>
-              <obj n="box" x="1" y="0"/><pobj n="box" x="2" y="0" dx="5" dy="1"/><obj n="box" x="3" y="0"/>
-            </level>
-            """);
+        var scene = Play(Machine + """<obj n="box" x="1" y="0"/><pobj n="box" x="2" y="0" dx="5" dy="1"/><obj n="box" x="3" y="0"/>""");
         Assert.Equal(new[] { 1f, 2f, 3f }, scene.objects.Select(o => o!.Transform.Position.X));
         Assert.Null(scene.objects[0]!.positionedObject);
-        Assert.Equal(new Vector2(5, 1), scene.objects[1]!.positionedObject!.destination);
+        var positioned = scene.objects[1]!.positionedObject!;
+        Assert.Equal((5f, 1f), (positioned.destinationX, positioned.destinationY));
     }
 
     [Fact]
     public void InfoMakesTheFourWallsAndTheCameraBounds()
     {
-        var scene = _bed.Play("""<level><info x="20" y="5"/><v n="FakeMachine" d="-1" x="0" y="0"/></level>""");
+        var scene = Play("""<info x="20" y="5"/>""" + Machine);
         var s = _bed.Bed.Runner.Scene;
         (string, float, float, float, float) Wall(string n)
         {
@@ -68,21 +69,18 @@ public class LevelLoaderTests : IDisposable
     [Fact]
     public void ALevelWithoutInfoHasNoWalls()
     {
-        _bed.Play("""<level><v n="FakeMachine" d="-1" x="0" y="0"/></level>""");
+        Play(Machine);
         Assert.Null(_bed.Bed.Runner.Scene.Find("wallBottom"));
     }
 
     [Fact]
     public void FeaturesReadTheirExtraAttributes()
     {
-        var scene = _bed.Play("""
-            <level>
-              <v n="FakeMachine" d="-1" x="0" y="0"/>
-              <m n="cement" x="4" y="0" level="2.4"/>
-              <m n="TrainCartCoal" x="6" y="0" couple="-1" side="1"/>
-              <m n="TrainCartCoal" x="8" y="0" couple="0" side="-1"/>
-              <m n="lamp" x="1" y="1"/>
-            </level>
+        var scene = Play(Machine + """
+            <m n="cement" x="4" y="0" level="2.4"/>
+            <m n="TrainCartCoal" x="6" y="0" couple="-1" side="1"/>
+            <m n="TrainCartCoal" x="8" y="0" couple="0" side="-1"/>
+            <m n="lamp" x="1" y="1"/>
             """);
         Assert.Equal((2.4f, 1f), (scene.cementSensor!.maxY, scene.cementSensor.cementSpeed));
         Assert.Equal(2, scene.carts.Count);
@@ -92,19 +90,114 @@ public class LevelLoaderTests : IDisposable
     }
 
     [Theory]
-    [InlineData("""<v n="Nothing" d="-1" x="0" y="0"/>""", "template 'Nothing' not found")]
-    [InlineData("""<obj n="box" x="1"/>""", "attribute 2 is missing")]
-    [InlineData("""<b x="one" y="0"/>""", "'one' is not a number")]
-    [InlineData("""<m n="TrainCartCoal" x="6" y="0" couple="3" side="1"/>""", "does not come earlier")]
-    public void LoadingStopsAtTheFirstErrorAndNamesFileElementAndReason(string bad, string reason)
+    [InlineData(null, "0,0 1,0 1,1", "0 0 100", false)]
+    [InlineData("1", "0,0 1,0 1,1", "0 0 100", true)]
+    public void TerrainTakesItsPointsEdgeCodesAndSmoothing(string? smooth, string points, string codes, bool smoothed)
+    {
+        GroundTemplate();
+        var flag = smooth == null ? "" : $""" s="{smooth}" """;
+        var scene = Play(Machine + $"""<terr n="ground" x="2" y="-1"{flag}><p x="0" y="0" d="0"/><p x="1" y="0" d="0"/><p x="1" y="1" d="100"/></terr>""");
+        var terrain = _bed.Bed.Runner.Scene.Find("ground")!.GetComponent<PathTerrain>()!;
+        Assert.Equal(points, string.Join(" ", terrain.Points.Select(p => $"{p.X},{p.Y}")));
+        Assert.Equal(codes, string.Join(" ", terrain.EdgeCodes));
+        Assert.Equal(smoothed, terrain.Smooth);
+        Assert.Equal(new Vector3(2, -1, -1.5f), terrain.Transform.Position);
+        Assert.False(scene.levelLoadFailed);
+    }
+
+    private void GroundTemplate() =>
+        _bed.Bed.Data.Template("terrain/ground", """<template><object name="ground"><component class="PolygonCollider"/><component class="PathTerrain"/></object></template>""");
+
+    /// <summary>Each bad element stands on line 3 of its file, after a machine; a tree follows it.</summary>
+    [Theory]
+    [InlineData("""<v n="Nothing" d="-1" x="0" y="0"/>""", """<v n="Nothing">: template 'Nothing' not found""")]
+    [InlineData("""<obj n="box" x="1"/>""", """<obj n="box">: attribute 2 is missing""")]
+    [InlineData("""<b x="one" y="0"/>""", """<b x="one">: attribute 0 'one' is not a number""")]
+    [InlineData("""<v n="FakeMachine" d="right" x="0" y="0"/>""", """<v n="FakeMachine">: attribute 1 'right' is not a whole number""")]
+    [InlineData("""<m n="TrainCartCoal" x="6" y="0" couple="3" side="1"/>""", """<m n="TrainCartCoal">: cart 3 to couple to does not come earlier in the file""")]
+    [InlineData("""<o n="2" v="4" x="1" y="1"/>""", """<o n="2">: machine index 4 is outside the 1 created so far""")]
+    [InlineData("""<o n="2" v="0" x="1,5" y="1"/>""", """<o n="2">: attribute 2 '1,5' is not a number""")]
+    // A terrain point is named by its own line.
+    [InlineData("<terr n=\"ground\" x=\"0\" y=\"0\">\n<p x=\"0\" y=\"0\" d=\"0\"/>\n<p x=\"1\" y=\"high\" d=\"0\"/></terr>", """:5: <p x="1">: attribute 1 'high' is not a number""")]
+    [InlineData("""<b x="1" y=2/>""", ":3: malformed XML:")]
+    public void LoadingStopsAtTheFirstErrorAndNamesFileLineElementAndReason(string bad, string message)
+    {
+        GroundTemplate();
+        using (Log.Capture(out var lines))
+        {
+            var scene = Play($"\n  {Machine}\n  {bad}\n  <d n=\"tree\" x=\"0\" y=\"0\"/>\n");
+            var expected = message.StartsWith(':') ? "error: levels/900.xml" + message : "error: levels/900.xml:3: " + message;
+            Assert.Contains(lines, l => l.StartsWith(expected));
+            Assert.Null(_bed.Bed.Runner.Scene.Find("tree")); // nothing after the error was created
+            Assert.True(scene.levelLoadFailed);
+        }
+    }
+
+    [Theory]
+    [InlineData(null, "level resource 'levels/900' not found")]
+    [InlineData("<level>" + Machine + "</level>", "levels/900.xml: the level has no objective")]
+    [InlineData("<level><o n=\"12\"/></level>", "levels/900.xml: the level has no machine to drive")]
+    [InlineData("<level>" + Machine + "<o n=\"12\" v=\"0\"/></level>", "levels/900.xml: the level has no objective")]
+    public void ALevelThatCannotBePlayedStopsBehindTheLevelWindow(string? xml, string reason)
     {
         using (Log.Capture(out var lines))
         {
-            var scene = _bed.Play($"""<level><v n="FakeMachine" d="-1" x="0" y="0"/>{bad}<d n="tree" x="0" y="0"/></level>""");
-            Assert.Contains(lines, l => l.Contains("900.xml") && l.Contains(reason));
-            Assert.Null(_bed.Bed.Runner.Scene.Find("tree")); // nothing after the error was created
-            Assert.Single(scene.vehicles);                   // the level still plays what it has
+            var scene = _bed.Play(xml);
+            _bed.Bed.Runner.RunFrames(3);
+            Assert.Contains("error: " + reason, lines);
+            Assert.Equal((true, true, MenuMode.LEVEL_FAILED, 0f), (scene.levelLoadFailed, scene.levelFinished, scene.menuController!.mode, scene.Time.TimeScale));
+            Assert.True(scene.menuWindow!.ActiveSelf);
+            Assert.Null(scene.currentVehicle);
+            Assert.Null(scene.objectivesManager!.currentObjective);
         }
+    }
+
+    /// <summary>No objective kind is dropped without a word: each is built, or stops the load at its missing attribute, or is logged as skipped.</summary>
+    [Theory]
+    [InlineData(-1)]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(4)]
+    [InlineData(5)]
+    [InlineData(6)]
+    [InlineData(7)]
+    [InlineData(8)]
+    [InlineData(9)]
+    [InlineData(10)]
+    [InlineData(11)]
+    [InlineData(12)]
+    public void EveryObjectiveKindIsBuiltOrNamedInTheLog(int kind)
+    {
+        using (Log.Capture(out var lines))
+        {
+            var scene = _bed.Play($"<level>\n{Machine}\n<o n=\"{kind}\"/>\n{GameSceneBed.Goal}</level>");
+            var said = Assert.Single(lines, l => l.Contains($"levels/900.xml:3: <o n=\"{kind}\">: "));
+            if (kind is < 0 or > 11) Assert.Equal($"warn: levels/900.xml:3: <o n=\"{kind}\">: objective kind {kind} is not one of 0–11; skipped", said);
+            else if (said.StartsWith("warn")) Assert.Contains($"({ObjectiveFactory.KindClasses[kind]}) is not built yet; skipped", said);
+            else Assert.StartsWith("error", said);
+            // A skipped kind leaves the rest of the level playing.
+            Assert.Equal(said.StartsWith("warn"), !scene.levelLoadFailed);
+        }
+    }
+
+    [Theory]
+    [InlineData("<m n=\"tip\" x=\"1\" y=\"0\" t=\"3\"/>", true)]
+    [InlineData("", false)]
+    [InlineData("<m n=\"tip\" x=\"1\" y=\"0\" t=\"3\"/><b x=\"?\" y=\"0\"/>", false)]
+    public void TheTipWindowStaysOnlyForAPlayableLevelWithATip(string content, bool shown)
+    {
+        var path = _bed.Bed.Data.PathOf("scenes/game.xml");
+        var xml = File.ReadAllText(path)
+            .Replace("""<component class="GameScene" """, """<component class="GameScene" tipWindow="../tipWindow" """)
+            .Replace("</scene>", """<object name="tipWindow"><component class="TipWindow"/></object></scene>""");
+        File.WriteAllText(path, xml);
+        _bed.Bed.Data.Template("features/tip", """<template><object name="tipSign"/></template>""");
+        var scene = Play(Machine + content);
+        _bed.Bed.Runner.RunFrames(2);
+        Assert.Equal(shown, scene.tipWindow!.SceneObject.ActiveSelf);
+        Assert.Equal(shown, scene.tipWindowNeeded);
     }
 
     [Theory]
@@ -112,7 +205,7 @@ public class LevelLoaderTests : IDisposable
     [InlineData("12", false, 12)]
     public void LevelNumbersAndBonusLevels(string level, bool bonus, int id)
     {
-        var scene = _bed.Play("""<level><v n="FakeMachine" d="-1" x="0" y="0"/></level>""", level);
+        var scene = Play(Machine, level);
         Assert.Equal((bonus, id), (scene.bonusLevel, scene.currentLevelID));
         Assert.Contains("start " + id, _bed.Bed.Analytics.Events);
     }
@@ -122,13 +215,13 @@ public class LevelLoaderTests : IDisposable
     {
         var folder = _bed.Bed.Data.PathOf("userdata");
         Directory.CreateDirectory(folder);
-        File.WriteAllText(Path.Combine(folder, "temp.xml"), """<level><bg w="2"/><v n="FakeMachine" d="-1" x="0" y="0"/></level>""");
+        File.WriteAllText(Path.Combine(folder, "temp.xml"), $"""<level><bg w="2"/>{Machine}{GameSceneBed.Goal}</level>""");
         var saved = GameScene.PersistentDataFolder;
         GameScene.PersistentDataFolder = folder;
         try
         {
-            var scene = _bed.Play("<level/>", "temp");
-            Assert.Equal((0, false, 1), (scene.currentLevelID, scene.bonusLevel, scene.vehiclesCount));
+            var scene = _bed.Play(null, "temp");
+            Assert.Equal((0, false, 1, false), (scene.currentLevelID, scene.bonusLevel, scene.vehiclesCount, scene.levelLoadFailed));
             Assert.DoesNotContain(_bed.Bed.Analytics.Events, e => e.StartsWith("start"));
         }
         finally

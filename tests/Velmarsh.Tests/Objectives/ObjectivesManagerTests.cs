@@ -36,7 +36,7 @@ public class ObjectivesManagerTests : IDisposable
     public void Dispose() => _bed.Dispose();
 
     private GameScene Level(int machines = 1) =>
-        _bed.Play("<level>" + string.Concat(Enumerable.Range(0, machines).Select(i => $"""<v n="FakeMachine" d="-1" x="{i * 3}" y="0"/>""")) + "</level>", "7");
+        _bed.PlayForOwnObjectives(string.Concat(Enumerable.Range(0, machines).Select(i => $"""<v n="FakeMachine" d="-1" x="{i * 3}" y="0"/>""")), "7");
 
     private ScriptedObjective Add(GameScene scene, string name, BaseVehicle? vehicle = null)
     {

@@ -56,7 +56,7 @@ public class ProgressClockTests : IDisposable
               </object>
             </scene>
             """);
-        var scene = _bed.Play("""<level><v n="FakeMachine" d="-1" x="0" y="0"/></level>""");
+        var scene = _bed.PlayForOwnObjectives("""<v n="FakeMachine" d="-1" x="0" y="0"/>""");
         var objective = new HeldObjective(scene.objectivesManager!);
         scene.objectivesManager!.registerObjective(objective);
         scene.objectivesManager.start();

@@ -19,6 +19,23 @@ public class JointTests
         // The wheel turns at the commanded speed relative to the chassis (degrees per second).
         Assert.InRange(rear.JointSpeed, motorSpeed - 30f, motorSpeed + 30f);
     }
+
+    [Fact]
+    public void A_motor_written_back_unchanged_every_frame_lets_the_cart_sleep_and_a_new_speed_wakes_it()
+    {
+        using var s = new PhysicsScene();
+        s.Ground();
+        var (chassis, rear, front) = s.Cart(Vector2.Zero, 0f);
+        for (int frame = 0; frame < 150; frame++)
+        {
+            rear.Motor = rear.Motor; // as a machine's drive does each frame
+            front.Motor = new JointMotor(0f, front.MaxMotorTorque);
+            s.Run(0.02f);
+        }
+        Assert.False(chassis.IsAwake, "the braked cart fell asleep");
+        rear.MotorSpeed = 400f;
+        Assert.True(chassis.IsAwake);
+    }
 }
 
 public class JointLimitTests

@@ -21,5 +21,14 @@ public static class RecipeBook
         new CouplingRecipe(),
         new ArmRecipe(),
         new HookRecipe(),
+        new BrickHitRecipe(),
+        new BrickCrumbleRecipe(),
+        new ExplosionRecipe(),
+        new SnapRecipe(),
+        new FlattenRecipe(),
+        new GateMotorRecipe(),
+        new StepButtonRecipe(),
+        new RotorRecipe(),
+        new ConveyorRecipe(),
     ];
 }

@@ -1,16 +1,18 @@
 namespace com.quorvane.velmarsh;
 
-/// <summary>The road roller: flattens tarmac heaps; registered with <see cref="GameReferencesManager"/> by the level loader.</summary>
-public class Roller : BaseVehicle
+/// <summary>The road roller: flattens tarmac heaps while it moves; registered with <see cref="GameReferencesManager"/> by the level loader.</summary>
+public class Roller : BaseWheeledVehicle
 {
+    public override int setSpeed() => SpeedTable.Of(nameof(Roller)).Speed;
+    public override int setMaxTorque() => SpeedTable.Of(nameof(Roller)).MaxTorque;
+    public override int setAcceleration() => SpeedTable.Of(nameof(Roller)).Acceleration;
+
     public override void onUpdate() { }
     public override void onAwake() { }
     public override void onStart() => muteIfSoundOff();
     public override void onDigitalControllerChanged(float dirX, float dirY) { }
     public override void onUpDownControllerChanged(float y) { }
     public override void onActivateVehicle() => gameScene?.displayController(false, false, true, false, true);
-    public override void accelerate(float direction) { }
-    public override void stop() { }
     public override VehicleType getVehicleType() => VehicleType.ROLLER;
     public override string getDriveVehicleString() => GameManager.getInstance?.textLoader.VEHICLE_ROLLER ?? "";
 }

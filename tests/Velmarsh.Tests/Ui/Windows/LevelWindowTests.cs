@@ -60,6 +60,26 @@ public class LevelWindowTests : IDisposable
         Assert.Equal(buttons, DescribeButtons());
     }
 
+    [Fact]
+    public void ALevelThatCouldNotBeLoadedSaysSoAndItsOnlyButtonLeadsToTheMap()
+    {
+        var scene = _bed.Play("7", levelXml: $"""<level><v n="FakeMachine" d="-1" x="{WindowSceneBed.MachineX}" y="{WindowSceneBed.MachineY}"/></level>""");
+        _bed.Runner.RunFrames(60); // the camera glides back to the window
+        Assert.Equal((MenuMode.LEVEL_FAILED, true, false), (_bed.Menu.mode, _bed.Window.ActiveSelf, _bed.GuiLayer.ActiveSelf));
+        Assert.Equal("This level could not be loaded", _bed.WindowScript.text!.Text);
+        Assert.Equal("exit@0,-0.35", DescribeButtons());
+        scene.onBackButtonPressed(); // the back key does not resume a level that is not there
+        Assert.Equal(MenuMode.LEVEL_FAILED, _bed.Menu.mode);
+
+        var exit = _bed.Button("exit").Transform.Position;
+        var screen = _bed.Runner.Scene.MainCamera!.WorldToScreen(new Vector2(exit.X, exit.Y));
+        _bed.Runner.Input.Press(0, screen);
+        _bed.Runner.RunFrames(1);
+        _bed.Runner.Input.Release(0);
+        _bed.AfterFade();
+        Assert.Equal(1, _bed.Runner.Scene.ActiveSceneIndex);
+    }
+
     [Theory]
     [InlineData("7", true)]
     [InlineData("24", false)]

@@ -63,15 +63,15 @@ public sealed class WindowSceneBed : IDisposable
     /// <summary>The one machine stands here, so the camera (which follows it) is away from the origin.</summary>
     public const float MachineX = 6f, MachineY = 2f;
 
-    public static string OneMachine => $"""<level><info x="30" y="10"/><v n="FakeMachine" d="-1" x="{MachineX}" y="{MachineY}"/></level>""";
+    public static string OneMachine => $"""<level><info x="30" y="10"/><v n="FakeMachine" d="-1" x="{MachineX}" y="{MachineY}"/>{GameSceneBed.Goal}</level>""";
 
-    /// <summary>Opens <paramref name="level"/> of <paramref name="world"/> and runs its first frame.</summary>
-    public GameScene Play(string level = "7", int world = 1, bool rated = false, string language = "gb")
+    /// <summary>Opens <paramref name="level"/> of <paramref name="world"/> (one machine, or <paramref name="levelXml"/>) and runs its first frame.</summary>
+    public GameScene Play(string level = "7", int world = 1, bool rated = false, string language = "gb", string? levelXml = null)
     {
         GamePlatform.Preferences.SetInt("gameRated", rated ? 1 : 0);
         GamePlatform.Preferences.SetString("prefLanguage", language);
         if (level == "temp") WriteTestLevel();
-        Scene = _game.Play(OneMachine, level, world);
+        Scene = _game.Play(levelXml ?? OneMachine, level, world);
         Runner.RunFrames(1);
         // The level opens with the camera at the origin, gliding to the machine; put it there at once.
         Scene.smoothCamera2D!.SetDirectPosition(new System.Numerics.Vector3(MachineX, MachineY, -10f));
