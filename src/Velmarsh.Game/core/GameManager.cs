@@ -232,6 +232,33 @@ public sealed class GameManager : Component
         Prefs.SetInt("prefsWorld" + w.ToString(CultureInfo.InvariantCulture), m + 1);
     }
 
+    /// <summary>The preference key of a level's best time: "best" + the level number ("best17", "best1002").</summary>
+    public static string bestTimeKey(int level) => "best" + level.ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>The level's best completion time in seconds, or null when it has never been completed.</summary>
+    public float? getBestTime(int level)
+    {
+        int hundredths = Prefs.GetInt(bestTimeKey(level), -1);
+        return hundredths < 0 ? null : hundredths / 100f;
+    }
+
+    /// <summary>The level has been completed at least once (it has a best time).</summary>
+    public bool isLevelCompleted(int level) => getBestTime(level) != null;
+
+    /// <summary>
+    /// Records a completion in <paramref name="seconds"/> (stored in hundredths): true when it is the level's first
+    /// or a faster one, which then becomes the best time.
+    /// </summary>
+    public bool saveLevelTime(int level, float seconds)
+    {
+        if (level <= 0 || !float.IsFinite(seconds) || seconds < 0f) return false;
+        int hundredths = (int)MathF.Round(seconds * 100f);
+        var best = getBestTime(level);
+        if (best != null && hundredths >= (int)MathF.Round(best.Value * 100f)) return false;
+        Prefs.SetInt(bestTimeKey(level), hundredths);
+        return true;
+    }
+
     /// <summary>Persists the eight layout records and marks the layout as customised.</summary>
     public void saveControllersData()
     {

@@ -166,6 +166,8 @@ public partial class GameScene
             case "tip": tipWindow?.handleShow(); return false;
             case "tipClose": tipWindow?.close(); return false;
             case "seeHint": click(); hintLoader?.LoadTip(); return false;
+            case "controls":
+            case "controlsClose": click(); menuController?.menuWindowScript?.toggleControlsCard(this); return false;
             default: return false;
         }
     }
@@ -211,7 +213,7 @@ public partial class GameScene
     {
         "padbase", "leftRight", "upDownController", "catchButton", "switchButton", "destroyButton", "helpButton",
         "pauseButton", "back", "restart", "exit", "skip", "share", "rateButton", "star1", "star2", "star3", "star4",
-        "star5", "tip", "tipClose", "seeHint",
+        "star5", "tip", "tipClose", "seeHint", "controls", "controlsClose",
     };
 
     private readonly List<Collider> _touchHits = new();

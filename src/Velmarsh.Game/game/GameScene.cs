@@ -50,6 +50,15 @@ public partial class GameScene : BaseScene
     public MenuController? menuController;
     public GameState gameState = GameState.LEVEL_PLAYING;
 
+    /// <summary>Seconds of level time from the first frame to the win, and whether the win set a new best time.</summary>
+    public float levelTime;
+    public bool newBestTime;
+
+    /// <summary>The level is being solved by its solution tape for the player to watch: a win stores nothing.</summary>
+    public bool watchingSolution;
+
+    private float _levelStartTime;
+
     /// <summary>The scene is built when its object is created, before anything else of the level runs.</summary>
     protected override void OnCreated()
     {
@@ -80,6 +89,7 @@ public partial class GameScene : BaseScene
     /// <summary>Puts the camera at the origin and closes the level window, or opens it with the message of a level that did not load.</summary>
     public override void onStart()
     {
+        _levelStartTime = Time.Time;
         smoothCamera2D?.OnStart();
         menuController?.hide();
         if (!levelLoadFailed) return;
@@ -104,7 +114,8 @@ public partial class GameScene : BaseScene
     public override void onBackButtonPressed()
     {
         if (SceneAnimator.isFading) return;
-        if (ratingWindow is { isShown: true }) ratingWindow.closeWindow();
+        if (menuController?.menuWindowScript is { isControlsCardShown: true } window) window.toggleControlsCard(this);
+        else if (ratingWindow is { isShown: true }) ratingWindow.closeWindow();
         else if (!levelFinished) menuController?.onBackButtonPressed();
     }
 
@@ -255,6 +266,8 @@ public partial class GameScene : BaseScene
         GamePlatform.Analytics.LevelComplete(currentLevelID);
         levelFinished = true;
         gameState = GameState.LEVEL_COMPLETE;
+        levelTime = Time.Time - _levelStartTime;
+        if (!watchingSolution && gameManager != null) newBestTime = gameManager.saveLevelTime(currentLevelID, levelTime);
         FollowLevelWindow();
         globalGameAudioManager?.playLevelCompleteSound();
         if (gameManager == null || !Utils.LevelIsNotLastInWorld(gameManager))
