@@ -30,6 +30,9 @@ public sealed class GameManager : Component
 
     private int _measuredWidth, _measuredHeight;
     public string levelToLoad = "1";
+
+    /// <summary>The level whose solution the player asked to watch; the game scene plays its tape on the next load.</summary>
+    public string? solutionToWatch;
     public int worldID = 1;
 
     public string SETTING_LANGUAGE = "gb";

@@ -107,11 +107,21 @@ public partial class GameScene
         var camera = Scene.MainCamera;
         if (camera == null) return;
         var input = Scene.Input;
-        virtualFingers?.addTouches(input, camera);
+        if (!watchingSolution) virtualFingers?.addTouches(input, camera);
         for (int i = 0; i < input.TouchCount; i++)
         {
             var touch = input.GetTouch(i);
             var mousePos2D = camera.ScreenToWorld(touch.Position);
+            // While the solution plays, the tape's fingers work the controls; the player's only stop it.
+            if (watchingSolution && touch.FingerId < TapePlayer.FIRST_FINGER_ID)
+            {
+                if (touch.Phase == TouchPhase.Began && FindColliderAt(mousePos2D)?.Name == "stopSolution")
+                {
+                    click();
+                    stopWatchingSolution();
+                }
+                continue;
+            }
             switch (touch.Phase)
             {
                 case TouchPhase.Began:
@@ -166,6 +176,8 @@ public partial class GameScene
             case "tip": tipWindow?.handleShow(); return false;
             case "tipClose": tipWindow?.close(); return false;
             case "seeHint": click(); hintLoader?.LoadTip(); return false;
+            case "watchSolution": click(); watchSolution(); return false;
+            case "hintClose": click(); hintLoader?.close(); return false;
             case "controls":
             case "controlsClose": click(); menuController?.menuWindowScript?.toggleControlsCard(this); return false;
             default: return false;
@@ -213,7 +225,7 @@ public partial class GameScene
     {
         "padbase", "leftRight", "upDownController", "catchButton", "switchButton", "destroyButton", "helpButton",
         "pauseButton", "back", "restart", "exit", "skip", "share", "rateButton", "star1", "star2", "star3", "star4",
-        "star5", "tip", "tipClose", "seeHint", "controls", "controlsClose",
+        "star5", "tip", "tipClose", "seeHint", "controls", "controlsClose", "watchSolution", "stopSolution", "hintClose",
     };
 
     private readonly List<Collider> _touchHits = new();

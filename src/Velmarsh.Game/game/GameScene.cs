@@ -84,6 +84,7 @@ public partial class GameScene : BaseScene
         }
         objectivesManager!.start();
         setFirstVehicle(true);
+        prepareSolution();
     }
 
     /// <summary>Puts the camera at the origin and closes the level window, or opens it with the message of a level that did not load.</summary>
@@ -100,6 +101,7 @@ public partial class GameScene : BaseScene
     public override void onUpdate()
     {
         handleInput();
+        followSolution();
         smoothCamera2D?.OnUpdate();
         if (!levelFinished) objectivesManager?.onUpdate();
     }
@@ -109,12 +111,14 @@ public partial class GameScene : BaseScene
     {
         smoothCamera2D?.onScreenResized();
         layOutControlsAgain();
+        if (watchingSolution) placeSolutionBanner();
     }
 
     public override void onBackButtonPressed()
     {
         if (SceneAnimator.isFading) return;
-        if (menuController?.menuWindowScript is { isControlsCardShown: true } window) window.toggleControlsCard(this);
+        if (watchingSolution) stopWatchingSolution();
+        else if (menuController?.menuWindowScript is { isControlsCardShown: true } window) window.toggleControlsCard(this);
         else if (ratingWindow is { isShown: true }) ratingWindow.closeWindow();
         else if (!levelFinished) menuController?.onBackButtonPressed();
     }
@@ -263,6 +267,12 @@ public partial class GameScene : BaseScene
     public void handleLevelComplete()
     {
         if (levelFinished) return;
+        if (watchingSolution)
+        {
+            endWatchedLevel(GameState.LEVEL_COMPLETE);
+            globalGameAudioManager?.playLevelCompleteSound();
+            return;
+        }
         GamePlatform.Analytics.LevelComplete(currentLevelID);
         levelFinished = true;
         gameState = GameState.LEVEL_COMPLETE;
@@ -287,12 +297,24 @@ public partial class GameScene : BaseScene
     public void handleLevelFailed()
     {
         if (levelFinished) return;
+        if (watchingSolution)
+        {
+            endWatchedLevel(GameState.LEVEL_FAILED);
+            return;
+        }
         GamePlatform.Analytics.LevelFail(currentLevelID);
         levelFinished = true;
         gameState = GameState.LEVEL_FAILED;
         FollowLevelWindow();
         menuController?.displayLevelFailed();
         globalGameAudioManager?.playLevelFailedSound();
+    }
+
+    /// <summary>A watched level ends without its window, its analytics, its progress or its time.</summary>
+    private void endWatchedLevel(GameState state)
+    {
+        levelFinished = true;
+        gameState = state;
     }
 
     private void FollowLevelWindow()

@@ -49,6 +49,8 @@ public sealed class TextFitTests : IDisposable
         foreach (var text in new[] { t.BONUS_LIKE_FB_INFO, t.BONUS_LIKE_INSTAGRAM_INFO, t.BONUS_WATCH_ADD_INFO })
             Check("map", popup.descriptionText!, text);
         foreach (var text in new[] { t.BONUS_LIKE, t.BONUS_WATCH }) Check("map", popup.continueText!, text);
+        var levels = Find<LevelSelectionWindow>();
+        foreach (var text in new[] { t.WORLD_MOUNTAINS, t.WORLD_DOCKS, t.WORLD_PREMIUM, t.WORLD_BONUS }) Check("map", levels.titleText!, text);
 
         Open(3, 3);
         Sweep("settings");
@@ -64,6 +66,25 @@ public sealed class TextFitTests : IDisposable
             Check("game", game.pauseText!, text);
         var rating = game.ratingWindow!;
         foreach (var text in new[] { t.RATING_LATER, t.RATING_RATE }) Check("game", rating.buttonText!, text);
+
+        // The level window's information line: the longest objective when paused, both times and a new best after a win.
+        var window = Find<MenuWindow>();
+        var longest = ObjectiveMessages(t).OrderByDescending(m => m?.Length ?? 0).First();
+        window.showPauseInfo(121, longest);
+        Check("game", window.infoText!, window.infoText!.Text);
+        window.showWin(754.99f, 699.5f, newBest: true);
+        Check("game", window.infoText, window.infoText.Text);
+
+        // The controls card with every controller shown.
+        foreach (var c in new[] { game.padBase, game.upDownContainer, game.leftRightContainer, game.catchButton, game.switchButton, game.destroyButton })
+            c?.SetActive(true);
+        var card = Find<ControlsCard>();
+        card.show(game);
+        Sweep("game");
+        Assert.Equal(8, card.rows.Count(r => r.ActiveSelf));
+
+        var hint = Find<LoadImage>();
+        foreach (var text in new[] { hint.progressText(0f), hint.progressText(1f), t.HINT_UNAVAILABLE, t.HINT_FAILED }) Check("game", hint.text!, text);
 
         Assert.True(_checked > 60, $"only {_checked} texts were laid out");
         Assert.True(_faults.Count == 0, code + ":\n" + string.Join("\n", _faults));
