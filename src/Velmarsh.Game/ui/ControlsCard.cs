@@ -15,6 +15,11 @@ public sealed class ControlsCard : Component
 
     public bool isShown => SceneObject.ActiveSelf;
 
+    /// <summary>Distance between two rows; a card with fewer rows than it has places centres them in its body.</summary>
+    public const float RowSpacing = 0.52f;
+
+    private float[]? _homeY;
+
     /// <summary>One row of the card.</summary>
     public readonly record struct Entry(string? name, string keys, string pad);
 
@@ -26,10 +31,15 @@ public sealed class ControlsCard : Component
         Set(keyboardText, t.CONTROLS_KEYBOARD);
         Set(gamepadText, t.CONTROLS_GAMEPAD);
         var entries = entriesFor(scene, t);
+        _homeY ??= rows.Select(r => r.Transform.LocalPosition.Y).Append(keyboardText?.Transform.LocalPosition.Y ?? 0f).ToArray();
+        float drop = Math.Max(0, rows.Count - entries.Count) * RowSpacing * 0.5f;
+        MoveTo(keyboardText?.SceneObject, _homeY[^1] - drop);
+        MoveTo(gamepadText?.SceneObject, _homeY[^1] - drop);
         for (int i = 0; i < rows.Count; i++)
         {
             var row = rows[i];
             bool used = i < entries.Count;
+            MoveTo(row, _homeY[i] - drop);
             row.SetActive(used);
             if (!used) continue;
             Set(row.Transform.Find("name")?.SceneObject.GetComponent<TextField>(), entries[i].name);
@@ -40,6 +50,13 @@ public sealed class ControlsCard : Component
     }
 
     public void hide() => SceneObject.SetActive(false);
+
+    private static void MoveTo(SceneObject? o, float y)
+    {
+        if (o == null) return;
+        var p = o.Transform.LocalPosition;
+        o.Transform.LocalPosition = new System.Numerics.Vector3(p.X, y, p.Z);
+    }
 
     private static void Set(TextField? field, string? text)
     {

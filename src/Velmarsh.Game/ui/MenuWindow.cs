@@ -31,8 +31,9 @@ public sealed class MenuWindow : Component
     public static readonly Vector3 TallPanelPosition = new(0f, -0.25f, 0f);
     public static readonly Vector3 ShortPanelPosition = new(0f, 0.35f, 0f);
 
-    /// <summary>The colour of a new best time in the information line.</summary>
+    /// <summary>The colour of a new best time in the information line, and of a highlighted word on the light panel.</summary>
     public const string NewBestColor = "#E8453C";
+    public const string HighlightColor = "#D9680C";
 
     private bool _ready;
 
@@ -72,6 +73,8 @@ public sealed class MenuWindow : Component
     {
         Prepare();
         var number = level > 0 ? TextMarkers.levelText(textLoader?.LEVEL_NUMBER, level) : "";
+        // The machine's name is yellow on the dark objectives panel; on this light panel it takes the dark orange.
+        objective = objective?.Replace(TextMarkers.Yellow, "<color=" + HighlightColor + ">");
         setInfo(string.IsNullOrEmpty(objective) ? number : number.Length == 0 ? objective : number + TextMarkers.LineBreak + objective);
     }
 
