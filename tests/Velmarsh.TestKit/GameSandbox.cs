@@ -6,13 +6,15 @@ namespace Velmarsh.TestKit;
 /// <summary>
 /// The game's process-wide state for one headless run: no live game manager, a preferences store and the
 /// editor's test-level folder in a throw-away folder, analytics that go nowhere. Dispose puts back what was
-/// there before and deletes the folder.
+/// there before and deletes the folder. It joins the test's <see cref="TestLog"/> watch, so an error line logged
+/// meanwhile fails the test.
 /// </summary>
 public sealed class GameSandbox : IDisposable
 {
     private readonly string _previousPersistentFolder = GameScene.PersistentDataFolder;
     private readonly PreferencesStore _previousPreferences = GamePlatform.Preferences;
     private readonly IAnalyticsService _previousAnalytics = GamePlatform.Analytics;
+    private readonly IDisposable _log = TestLog.Join();
 
     public GameSandbox()
     {
@@ -37,5 +39,6 @@ public sealed class GameSandbox : IDisposable
         GamePlatform.Preferences = _previousPreferences;
         GamePlatform.Analytics = _previousAnalytics;
         try { Directory.Delete(Folder, true); } catch (IOException) { }
+        _log.Dispose();
     }
 }

@@ -15,7 +15,8 @@ namespace Velmarsh.TestKit;
 /// bed.HoldSlider(1f, frames: 120).Settle();
 /// </code>
 /// Tests that use it share the game's process-wide state (the live manager, the platform services), so they
-/// must not run in parallel with other game tests.
+/// must not run in parallel with other game tests. An error line logged while the bed is open fails the test
+/// (<see cref="TestLog"/>).
 /// </summary>
 public sealed class MachineBed : IDisposable
 {
@@ -70,7 +71,9 @@ public sealed class MachineBed : IDisposable
         }
         catch
         {
-            Dispose();
+            // The failure already carries the log; the sandbox's own report of it would only hide which step failed.
+            try { Dispose(); }
+            catch (LoggedErrorException) { }
             throw;
         }
     }

@@ -17,6 +17,11 @@ public sealed class ControlsTestBed : IDisposable
 
     public ControlsTestBed(Action<GameManager>? setup = null, int vehicles = 1)
     {
+        // The game scene loads its level when it is made: level 1 of the bed holds the recording machines
+        // and a drive objective nobody reaches.
+        var level = string.Concat(Enumerable.Repeat("""<v n="RecordingVehicle" d="-1" x="0" y="0"/>""", vehicles));
+        _bed.Data.Template("RecordingVehicle", """<template><object name="RecordingVehicle"><object name="body"><component class="RecordingVehicle"/></object></object></template>""")
+            .Write("levels/1.xml", $"""<level>{level}<o n="2" v="0" x="1000" y="1000"/></level>""");
         gameManager = _bed.Start();
         setup?.Invoke(gameManager);
         scene = _bed.Runner.Scene;
@@ -54,19 +59,7 @@ public sealed class ControlsTestBed : IDisposable
             catchNotPressed = catchNotPressed, catchPressed = catchPressed,
         };
         scene.CreateObject("GameScene").AddComponent(game);
-        // The level is built here in code; the scene's own load finds no level file, which is no failure for this bed.
-        game.levelLoadFailed = false;
-        game.levelFinished = false;
-
-        for (int i = 0; i < vehicles; i++)
-        {
-            var v = new RecordingVehicle { gameScene = game, vehicleID = i };
-            scene.CreateObject("machine" + i).AddComponent(v);
-            game.vehicles.Add(v);
-            game.vehiclesCount++;
-            machines.Add(v);
-        }
-        if (vehicles > 0) game.setFirstVehicle(false);
+        machines.AddRange(game.vehicles.Cast<RecordingVehicle>());
         Frames(1); // the scene starts
     }
 

@@ -1,4 +1,5 @@
 using Velmarsh.Engine;
+using Velmarsh.TestKit;
 using Velmarsh.Tests.Engine;
 using Velmarsh.Tests.Game;
 
@@ -62,7 +63,8 @@ public class DataSweepTests : IDisposable
         Sound(sweep.TapesHaveLevels());
     }
 
-    private sealed record Fault(Action<TestData> Break, Func<DataSweep, List<string>> Sweep, string File, string Reason);
+    /// <summary>A way to break the data, and the error lines the game logs on the way (<paramref name="Logs"/>).</summary>
+    private sealed record Fault(Action<TestData> Break, Func<DataSweep, List<string>> Sweep, string File, string Reason, string[]? Logs = null);
 
     private static readonly Dictionary<string, Fault> Faults = new()
     {
@@ -87,7 +89,8 @@ public class DataSweepTests : IDisposable
             s => s.ReferencesResolve(), "templates/decor/swing.xml", "swing HingeJoint has no rigid body on its object or above it"),
         ["a level naming a missing template"] = new(
             d => d.Write("levels/901.xml", Level("""<d n="stone" x="0" y="0"/>""")).Write("tapes/901.tape", "limit 5\n"),
-            s => s.LevelsLoadCleanly(), "levels/901.xml", "template 'decor/stone' not found"),
+            s => s.LevelsLoadCleanly(), "levels/901.xml", "template 'decor/stone' not found",
+            Logs: ["template 'decor/stone' not found"]),
         ["a level without a tape"] = new(
             d => d.Write("levels/902.xml", Level("")),
             s => s.LevelsLoadCleanly(), "levels/902.xml", "has no tape (tapes/902.tape)"),
@@ -103,6 +106,7 @@ public class DataSweepTests : IDisposable
     public void ASweepFailsNamingTheFileOfTheFault(string fault)
     {
         var f = Faults[fault];
+        foreach (var line in f.Logs ?? []) TestLog.ExpectError(line);
         var data = SoundData();
         f.Break(data);
         var problems = f.Sweep(new DataSweep(data.Root));

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Velmarsh.Engine;
+using Velmarsh.TestKit;
 
 namespace Velmarsh.Tests.Engine;
 
@@ -104,6 +105,7 @@ public class LifecycleTests : IDisposable
             r.DuringUpdate = null;
         };
         scene.RunFrame(0.01f);
+        Assert.Contains("victim:late", _journal);
         Assert.True(_journal.IndexOf("victim:late") < _journal.IndexOf("victim:destroyed"), "a destroyed object still runs the rest of its frame");
         Assert.True(victim.SceneObject.IsDestroyed);
         Assert.Single(_journal, "victim:destroyed");
@@ -151,6 +153,7 @@ public class LifecycleTests : IDisposable
         var bad = Add(scene, "wheel", parent.Transform);
         bad.DuringUpdate = _ => throw new InvalidOperationException("boom");
         Add(scene, "after");
+        TestLog.ExpectError("boom");
         using (Log.Capture(out var lines))
         {
             scene.RunFrame(0.01f);
@@ -190,6 +193,7 @@ public class LifecycleTests : IDisposable
         var scene = _data.NewScene();
         scene.LoadSceneNow(0);
         scene.LoadScene(index);
+        TestLog.ExpectError(message);
         using (Log.Capture(out var lines))
         {
             scene.RunFrame(0.01f);

@@ -1,10 +1,17 @@
 using Velmarsh.Engine;
+using Velmarsh.TestKit;
 
 namespace Velmarsh.Tests.Engine;
 
-/// <summary>A throw-away data folder for one test: write files by resource path, then make a scene on it.</summary>
+/// <summary>
+/// A throw-away data folder for one test: write files by resource path, then make a scene on it. Every bed of
+/// the game tests is built on one, and it joins the test's <see cref="TestLog"/> watch: an error line logged
+/// before it is disposed fails the test.
+/// </summary>
 public sealed class TestData : IDisposable
 {
+    private readonly IDisposable _log = TestLog.Join();
+
     public TestData()
     {
         Root = Path.Combine(Path.GetTempPath(), "velmarsh-test-" + Guid.NewGuid().ToString("N"));
@@ -30,5 +37,6 @@ public sealed class TestData : IDisposable
     public void Dispose()
     {
         try { Directory.Delete(Root, true); } catch (IOException) { }
+        _log.Dispose();
     }
 }

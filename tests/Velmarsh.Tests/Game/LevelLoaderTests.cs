@@ -1,6 +1,7 @@
 using System.Numerics;
 using com.quorvane.velmarsh;
 using Velmarsh.Engine;
+using Velmarsh.TestKit;
 
 namespace Velmarsh.Tests.Game;
 
@@ -123,6 +124,7 @@ public class LevelLoaderTests : IDisposable
     public void LoadingStopsAtTheFirstErrorAndNamesFileLineElementAndReason(string bad, string message)
     {
         GroundTemplate();
+        TestLog.ExpectError(message);
         using (Log.Capture(out var lines))
         {
             var scene = Play($"\n  {Machine}\n  {bad}\n  <d n=\"tree\" x=\"0\" y=\"0\"/>\n");
@@ -140,6 +142,7 @@ public class LevelLoaderTests : IDisposable
     [InlineData("<level>" + Machine + "<o n=\"12\" v=\"0\"/></level>", "levels/900.xml: the level has no objective")]
     public void ALevelThatCannotBePlayedStopsBehindTheLevelWindow(string? xml, string reason)
     {
+        TestLog.ExpectError(reason);
         using (Log.Capture(out var lines))
         {
             var scene = _bed.Play(xml);
@@ -174,6 +177,7 @@ public class LevelLoaderTests : IDisposable
         {
             var scene = _bed.Play($"<level>\n{Machine}\n<o n=\"{kind}\"/>\n{GameSceneBed.Goal}</level>");
             var said = Assert.Single(lines, l => l.Contains($"levels/900.xml:3: <o n=\"{kind}\">: "));
+            if (said.StartsWith("error")) TestLog.ExpectError($"levels/900.xml:3: <o n=\"{kind}\">: ");
             if (kind is < 0 or > 11) Assert.Equal($"warn: levels/900.xml:3: <o n=\"{kind}\">: objective kind {kind} is not one of 0–11; skipped", said);
             else if (said.StartsWith("warn")) Assert.Contains($"({ObjectiveFactory.KindClasses[kind]}) is not built yet; skipped", said);
             else Assert.StartsWith("error", said);
@@ -183,11 +187,12 @@ public class LevelLoaderTests : IDisposable
     }
 
     [Theory]
-    [InlineData("<m n=\"tip\" x=\"1\" y=\"0\" t=\"3\"/>", true)]
-    [InlineData("", false)]
-    [InlineData("<m n=\"tip\" x=\"1\" y=\"0\" t=\"3\"/><b x=\"?\" y=\"0\"/>", false)]
-    public void TheTipWindowStaysOnlyForAPlayableLevelWithATip(string content, bool shown)
+    [InlineData("<m n=\"tip\" x=\"1\" y=\"0\" t=\"3\"/>", true, null)]
+    [InlineData("", false, null)]
+    [InlineData("<m n=\"tip\" x=\"1\" y=\"0\" t=\"3\"/><b x=\"?\" y=\"0\"/>", false, "attribute 0 '?' is not a number")]
+    public void TheTipWindowStaysOnlyForAPlayableLevelWithATip(string content, bool shown, string? error)
     {
+        if (error != null) TestLog.ExpectError(error);
         var path = _bed.Bed.Data.PathOf("scenes/game.xml");
         var xml = File.ReadAllText(path)
             .Replace("""<component class="GameScene" """, """<component class="GameScene" tipWindow="../tipWindow" """)

@@ -1,5 +1,6 @@
 using com.quorvane.velmarsh;
 using Velmarsh.Engine;
+using Velmarsh.TestKit;
 
 namespace Velmarsh.Tests.Game;
 
@@ -41,6 +42,7 @@ public class TextLoaderTests : IDisposable
     [InlineData("<!DOCTYPE language [<!ENTITY e SYSTEM 'file:///etc/passwd'>]><language><skip text='&e;'/></language>", "not well-formed")]
     public void ABadFileLeavesTheTableEmptyAndNamesTheFile(string xml, string message)
     {
+        TestLog.ExpectError(message);
         using (Log.Capture(out var lines))
         {
             var t = Load(xml);
@@ -53,6 +55,7 @@ public class TextLoaderTests : IDisposable
     public void AMissingFileLeavesTheTableEmptyAndLogsOneLine()
     {
         _bed.Start();
+        TestLog.ExpectError("languages/zz");
         using (Log.Capture(out var lines))
         {
             var t = new TextLoader();

@@ -1,6 +1,7 @@
 using System.Numerics;
 using com.quorvane.velmarsh;
 using Velmarsh.Engine;
+using Velmarsh.TestKit;
 using Velmarsh.Tests.Ui.Settings;
 
 namespace Velmarsh.Tests.Game;
@@ -58,6 +59,7 @@ public class UtilsTests : IDisposable
         Assert.NotNull(Utils.loadTemplate("objects", "box"));
         Assert.Null(Utils.loadTemplate("objects", "nothing"));
         Assert.Null(Utils.loadTemplate("../outside"));
+        TestLog.ExpectError("an object needs a name");
         using (Log.Capture(out var lines))
         {
             Assert.Null(Utils.loadTemplate("objects/broken"));
@@ -75,7 +77,9 @@ public class UtilsTests : IDisposable
         var roller = scene.CreateObject("roller").AddComponent<Roller>();
         registry.setRoller(roller);
         Assert.Same(roller, registry.getRoller());
-        var gameScene = scene.CreateObject("game").AddComponent<GameScene>();
+        var game = scene.CreateObject("game");
+        game.SetActive(false); // a registered scene, not a running one: it loads no level
+        var gameScene = game.AddComponent<GameScene>();
         registry.setGameScene(gameScene);
         Assert.Same(gameScene, registry.getGameScene());
         Assert.Null(registry.getRoller());

@@ -1,4 +1,5 @@
 using Velmarsh.Engine;
+using Velmarsh.TestKit;
 using Velmarsh.Tests.Game;
 using Velmarsh.Tests.World;
 
@@ -18,6 +19,7 @@ public class ObjectiveLoaderErrorTests : IDisposable
     [InlineData("""<b x="0" y="0"/><o n="1" l="0;1"/>""", """<o n="1">: brick index 1 is outside the 1 created so far""")]
     public void TheLoaderNamesTheFileTheElementAndTheIndex(string body, string reason)
     {
+        TestLog.ExpectError(reason);
         using (Log.Capture(out var lines))
         {
             _bed.Play(body);

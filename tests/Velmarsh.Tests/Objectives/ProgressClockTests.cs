@@ -65,12 +65,9 @@ public class ProgressClockTests : IDisposable
 
     private int Played(string source) => _bed.Bed.Runner.Audio.Played.Count(p => p.Source.EndsWith(source));
 
-    [Fact]
-    public void AHeldConditionIsConfirmedAfterThreePointTwoSeconds()
+    /// <summary>Runs frames until the objective is met (at most 10 s); returns how many it took and the digits shown on the way.</summary>
+    private int FramesToFinish(HeldObjective objective, ProgressClock clock, List<string> digits)
     {
-        var (scene, objective, clock) = Play();
-        objective.Holds = true;
-        var digits = new List<string>();
         int frames = 0;
         while (!objective.meetObjectiveConditions && frames < 600)
         {
@@ -78,6 +75,16 @@ public class ProgressClockTests : IDisposable
             frames++;
             if (digits.Count == 0 || digits[^1] != clock.shownDigit) digits.Add(clock.shownDigit);
         }
+        return frames;
+    }
+
+    [Fact]
+    public void AHeldConditionIsConfirmedAfterThreePointTwoSeconds()
+    {
+        var (scene, objective, clock) = Play();
+        objective.Holds = true;
+        var digits = new List<string>();
+        int frames = FramesToFinish(objective, clock, digits);
         Assert.InRange(frames, 190, 196); // 3.2 s at 60 frames per second
         Assert.Equal(new[] { "3", "2", "1", "0" }, digits);
         Assert.Equal(1, objective.Finishes);
@@ -100,10 +107,10 @@ public class ProgressClockTests : IDisposable
         _bed.Bed.Runner.RunFrames(30);
         Assert.Equal(1, Played("audio/failure")); // only the break itself sounds
         objective.Holds = true;
-        _bed.Bed.Runner.RunFrames(2);
-        Assert.Equal("3", clock.shownDigit);
-        _bed.Bed.Runner.RunSeconds(3.3f);
-        Assert.True(objective.meetObjectiveConditions);
+        var digits = new List<string>();
+        int frames = FramesToFinish(objective, clock, digits);
+        Assert.InRange(frames, 190, 196); // the full 3.2 s again, nothing carried over from the broken run
+        Assert.Equal(new[] { "3", "2", "1", "0" }, digits);
     }
 
     [Fact]

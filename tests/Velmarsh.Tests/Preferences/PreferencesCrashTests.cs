@@ -8,6 +8,7 @@ namespace Velmarsh.Tests.Preferences;
 /// random moments. The writer prints a number only after its flush returned, and sets the next number
 /// only after printing, so when it dies the file must hold the last printed number or, when the kill
 /// came after a flush but before its print, the one after it: never anything older, newer or damaged.
+/// A power cut also needs the data on disk before the rename; a kill cannot show that, so a save's steps are watched too.
 /// </summary>
 public class PreferencesCrashTests
 {
@@ -43,6 +44,63 @@ public class PreferencesCrashTests
             stored = counter;
         }
         Assert.DoesNotContain(dir.Names(), n => n.Contains(".corrupt-", StringComparison.Ordinal));
+    }
+
+    /// <summary>What a power cut needs and a kill cannot show: the data is on disk before the rename, the rename before the folder sync.</summary>
+    [Fact]
+    public void A_save_writes_a_temporary_file_flushes_it_to_disk_renames_it_over_the_old_one_then_syncs_the_folder()
+    {
+        using var dir = new TempFolder();
+        var disk = new WatchedDisk();
+        var store = new PreferencesStore(dir.Path, disk);
+        store.SetInt("counter", 1);
+        Assert.True(store.Flush());
+        disk.Steps.Clear();
+
+        store.SetInt("counter", 2);
+        Assert.True(store.Flush());
+        Assert.Equal(new[]
+        {
+            "create prefs.json.tmp", "write prefs.json.tmp", "flush prefs.json.tmp to disk",
+            "rename prefs.json.tmp over prefs.json", "sync the folder",
+        }, disk.Steps);
+        Assert.Equal(new[] { "prefs.json", "prefs.json.lock" }, dir.Names()); // the folder's lock stays; no temporary file does
+        Assert.Equal(2, new PreferencesStore(dir.Path).GetInt("counter", -1));
+    }
+
+    private sealed class WatchedDisk : PreferencesDisk
+    {
+        public readonly List<string> Steps = new();
+
+        public override FileStream CreateExclusive(string path)
+        {
+            Steps.Add("create " + Path.GetFileName(path));
+            return base.CreateExclusive(path);
+        }
+
+        public override void Write(FileStream file, byte[] bytes)
+        {
+            Steps.Add("write " + Path.GetFileName(file.Name));
+            base.Write(file, bytes);
+        }
+
+        public override void FlushToDisk(FileStream file)
+        {
+            Steps.Add($"flush {Path.GetFileName(file.Name)} to disk");
+            base.FlushToDisk(file);
+        }
+
+        public override void Replace(string source, string target)
+        {
+            Steps.Add($"rename {Path.GetFileName(source)} over {Path.GetFileName(target)}");
+            base.Replace(source, target);
+        }
+
+        public override void SyncFolder(string folder)
+        {
+            Steps.Add("sync the folder");
+            base.SyncFolder(folder);
+        }
     }
 
     // What the writer stores beside the counter.

@@ -35,6 +35,19 @@ public class WheeledDriveTests
     }
 
     [Fact]
+    public void TheRampFollowsHowFarTheSliderIsPushed()
+    {
+        float SpeedAfterHalfASecond(float slider)
+        {
+            using var bed = MachineBed.Flat("Truck");
+            return bed.Slider(slider).Run(30).Speed;
+        }
+        float full = SpeedAfterHalfASecond(-1f), half = SpeedAfterHalfASecond(-0.5f);
+        Assert.InRange(full, 145f, 155f); // 300 a second for 0.5 s
+        Assert.InRange(half, full / 2f - 2f, full / 2f + 2f);
+    }
+
+    [Fact]
     public void EnginePitchRisesByOneAtTopSpeed()
     {
         using var bed = MachineBed.Flat("Truck");

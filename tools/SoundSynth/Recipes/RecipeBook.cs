@@ -21,6 +21,8 @@ public static class RecipeBook
         new CouplingRecipe(),
         new ArmRecipe(),
         new HookRecipe(),
+        new LineRecipe(),
+        new PourRecipe(),
         new BrickHitRecipe(),
         new BrickCrumbleRecipe(),
         new ExplosionRecipe(),

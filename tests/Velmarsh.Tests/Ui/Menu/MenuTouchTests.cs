@@ -1,5 +1,6 @@
 using com.quorvane.velmarsh;
 using Velmarsh.Engine;
+using Velmarsh.TestKit;
 using Velmarsh.Tests.Game;
 
 namespace Velmarsh.Tests.Ui.Menu;
@@ -92,6 +93,7 @@ public class MenuTouchTests : IDisposable
     public void ASceneMissingFromTheCatalogueIsLoggedAndTheMenuStays()
     {
         var menu = _menu.Returning().Start();
+        TestLog.ExpectError("scene 3");
         using (Log.Capture(out var lines))
         {
             _menu.Tap("menu/settingsBar/settings");

@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using com.quorvane.velmarsh;
 using Velmarsh.Engine;
+using Velmarsh.TestKit;
 
 namespace Velmarsh.Tests.Ui.Windows;
 
@@ -63,6 +64,7 @@ public class LevelWindowTests : IDisposable
     [Fact]
     public void ALevelThatCouldNotBeLoadedSaysSoAndItsOnlyButtonLeadsToTheMap()
     {
+        TestLog.ExpectError("levels/7.xml: the level has no objective");
         var scene = _bed.Play("7", levelXml: $"""<level><v n="FakeMachine" d="-1" x="{WindowSceneBed.MachineX}" y="{WindowSceneBed.MachineY}"/></level>""");
         _bed.Runner.RunFrames(60); // the camera glides back to the window
         Assert.Equal((MenuMode.LEVEL_FAILED, true, false), (_bed.Menu.mode, _bed.Window.ActiveSelf, _bed.GuiLayer.ActiveSelf));

@@ -1,5 +1,6 @@
 using System.Numerics;
 using com.quorvane.velmarsh;
+using Velmarsh.TestKit;
 using Velmarsh.Tests.Game;
 
 namespace Velmarsh.Tests.World.Objects;
@@ -74,6 +75,7 @@ public class PositionedObjectTests : IDisposable
     public void WithoutTheObjectivesStartedNothingCountsAsPlaced()
     {
         // A level without an objective fails to load after its objects are made; the objectives never start.
+        TestLog.ExpectError("the level has no objective");
         var (a, _) = Level(withObjective: false);
         a.activatePositionCheck(true);
         Put(a, SpotA);
