@@ -120,6 +120,7 @@ public sealed class TextLoader
     public string? BUTTON_STOP;
     public string? HINT_UNAVAILABLE;
     public string? HINT_FAILED;
+    public string? LEVEL_NOT_LOADED;
 
     /// <summary>Every key of a language file and the field it fills, in the table's field order (the 75 first).</summary>
     internal static readonly IReadOnlyDictionary<string, Action<TextLoader, string>> Keys =
@@ -234,6 +235,7 @@ public sealed class TextLoader
             ["stop"] = (t, v) => t.BUTTON_STOP = v,
             ["hintNone"] = (t, v) => t.HINT_UNAVAILABLE = v,
             ["hintFailed"] = (t, v) => t.HINT_FAILED = v,
+            ["notLoaded"] = (t, v) => t.LEVEL_NOT_LOADED = v,
         };
 
     /// <summary>

@@ -224,14 +224,14 @@ public sealed class MenuWindow : Component
         fitPanel();
     }
 
-    /// <summary>The title of a level that could not be loaded (English in every language).</summary>
+    /// <summary>The title of a level that could not be loaded, when the language file has none ("notLoaded").</summary>
     public const string LEVEL_NOT_LOADED = "This level could not be loaded";
 
     /// <summary>A level that could not be loaded: its message (smaller, to keep it on one line of the plate) and the exit button alone, in the middle.</summary>
     public void setLoadErrorMode()
     {
         Prepare();
-        ShowTitle(LEVEL_NOT_LOADED);
+        ShowTitle(textLoader?.LEVEL_NOT_LOADED ?? LEVEL_NOT_LOADED);
         SetSize(text, 6);
         back?.SetActive(false);
         restart?.SetActive(false);

@@ -62,7 +62,7 @@ public sealed class TextFitTests : IDisposable
         Sweep("game");
         var game = _runner.Scene.FindComponent<GameScene>()!;
         foreach (var text in ObjectiveMessages(t)) Check("game", game.objectivesText!, text);
-        foreach (var text in new[] { t.LEVEL_PAUSED, t.LEVEL_COMPLETED, t.LEVEL_FAILED, t.LEVEL_WORLD_COMPLETED })
+        foreach (var text in new[] { t.LEVEL_PAUSED, t.LEVEL_COMPLETED, t.LEVEL_FAILED, t.LEVEL_WORLD_COMPLETED, t.LEVEL_NOT_LOADED })
             Check("game", game.pauseText!, text);
         var rating = game.ratingWindow!;
         foreach (var text in new[] { t.RATING_LATER, t.RATING_RATE }) Check("game", rating.buttonText!, text);
