@@ -37,7 +37,6 @@ internal sealed class DesktopInput : IInputSource
         (GamePadButton.DPadLeft, XnaButtons.DPadLeft), (GamePadButton.DPadRight, XnaButtons.DPadRight),
     };
 
-    private readonly IInputHost _host;
     private readonly bool[] _tapped = new bool[(int)Key.Count];
     private bool _backTapped;
     private readonly Finger[] _fingers = new Finger[MaxFingers]; // slot 0 is the mouse
@@ -45,7 +44,8 @@ internal sealed class DesktopInput : IInputSource
     private bool _backWasDown;
     private bool _hadFocus = true;
 
-    public DesktopInput(IInputHost host) => _host = host;
+    /// <summary>The window whose devices are read; until it is set (while the window opens) there is no input.</summary>
+    public IInputHost? Host { get; set; }
 
     /// <summary>The window's left-button events (see <see cref="SdlMouseWatch"/>), so a click shorter than a frame counts.</summary>
     public MouseButtonQueue Buttons { get; } = new();
@@ -66,7 +66,8 @@ internal sealed class DesktopInput : IInputSource
 
     public void Fill(InputState input, GameTime time)
     {
-        if (!_host.IsActive)
+        if (Host == null) return;
+        if (!Host.IsActive)
         {
             if (_hadFocus) ReleaseEverything(input);
             _hadFocus = false;
@@ -101,7 +102,7 @@ internal sealed class DesktopInput : IInputSource
 
     private Vector2 ToGame(Microsoft.Xna.Framework.Vector2 window)
     {
-        var area = _host.GameArea;
+        var area = Host!.GameArea;
         return new Vector2(window.X - area.X, area.Y + area.Height - window.Y);
     }
 
@@ -169,7 +170,7 @@ internal sealed class DesktopInput : IInputSource
         var pos = ToGame(new Microsoft.Xna.Framework.Vector2(window.X, window.Y));
         if (_mouseBlocked && !down) _mouseBlocked = false;
         ref var f = ref _fingers[0];
-        var size = _host.WindowSize;
+        var size = Host!.WindowSize;
         bool inside = window.X >= 0 && window.Y >= 0 && window.X < size.X && window.Y < size.Y;
         // A touch screen also moves the system pointer; while fingers are down the mouse is not a finger.
         bool press = down && !_mouseBlocked && !touching;

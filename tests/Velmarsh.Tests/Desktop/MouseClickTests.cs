@@ -15,7 +15,7 @@ public class MouseClickTests
         public Point WindowSize => new(1280, 720);
     }
 
-    private readonly DesktopInput _mouse = new(new Window());
+    private readonly DesktopInput _mouse = new() { Host = new Window() };
     private readonly InputState _input = new();
 
     private static MouseState Polled(int x, int y, bool down) =>
