@@ -59,9 +59,11 @@ public class TrailerTests
     public void CouplingAtTheEdgeOfTheSensorLaunchesNeitherBodyAndUncouplingParksTheTrailer(Facing facing)
     {
         // The eye's circle (r 0.08) just inside the hitch's square (half width 0.15).
-        using var bed = TruckAndTrailer(facing, gap: 0.2f);
+        using var bed = TruckAndTrailer(facing, gap: 0.2f, more: """<o n="0" v="0"/>""");
         var truck = (Truck)bed.Machine;
         var trailer = bed.Scene.trailer!;
+        var objective = Assert.IsType<ObjectiveConnectTrailer>(bed.Scene.objectivesManager!.currentObjective);
+        Assert.Equal("Hook the trailer up to the truck.", objective.message);
         var body = trailer.getMainBody()!;
         var chassis = truck.GetComponent<RigidBody>()!;
         bed.Settle();
@@ -69,8 +71,10 @@ public class TrailerTests
         Assert.True(truck.sensor!.canBeConnected);
         Assert.InRange(Vector2.Distance(HitchOf(truck), EyeOf(trailer)), 0.18f, 0.23f);
 
+        Assert.False(objective.meetObjectiveConditions);
         bed.TapCatch();
         Assert.True(trailer.connected && truck.sensor.isConnected());
+        Assert.True(objective.meetObjectiveConditions, "the connect-trailer objective is met");
         Assert.False(trailer.trailerStand!.ActiveSelf);
         Assert.False(trailer.joint1!.UseMotor || trailer.joint2!.UseMotor);
         Assert.Same(bed.Scene.catchPressed, bed.Scene.catchSpriteRenderer!.Sprite);
