@@ -160,4 +160,26 @@ check film-writes-frames test "$filmed" -eq 0 -a "$(ls "$work/film" 2>/dev/null 
 "$exe" --contact-sheet "$work/film" >/dev/null 2>&1 && identify "$work/film/contact-sheet.png" >/dev/null 2>&1
 check contact-sheet test $? -eq 0
 
+# 11. Exit codes tell the truth: a level or scene that cannot be loaded, a level file that is a pipe or a device,
+#     a tape that never ends. Each row: name, expected exit code, options (a copy of the data with those traps).
+cp -r data "$work/data"
+mkfifo "$work/data/levels/5.xml"
+ln -s /dev/zero "$work/data/levels/6.xml"
+printf 'limit 1e30\n' >"$work/data/tapes/1.tape"
+while IFS='|' read -r name expected args; do
+  # shellcheck disable=SC2086
+  env -u DISPLAY timeout 120 "$exe" --data "$work/data" --prefs "$work/prefs-exit" $args >"$work/exit.log" 2>&1
+  check "exit-$name" test $? -eq "$expected"
+done <<'ROWS'
+missing-level|1|--headless --level 999 --frames 5
+level-with-zeros-is-level-1|0|--headless --level 001 --frames 5
+level-zero-refused|2|--headless --level 0
+level-file-is-a-pipe|1|--headless --level 5 --frames 5
+level-file-is-a-device|1|--headless --level 6 --frames 5
+missing-scene|1|--headless --scene nosuch
+endless-tape-is-capped|1|--headless --replay 1
+ROWS
+env -u DISPLAY timeout 60 "$exe" --headless --level 001 --frames 5 --dump-state "$work/zeros.json" --prefs "$work/prefs-exit" >/dev/null 2>&1
+check exit-level-001-dumps-level-1 grep -q '"level": "1"' "$work/zeros.json"
+
 [ "$failures" -eq 0 ]

@@ -47,6 +47,11 @@ for trx in "$results"/*.trx; do
   skipped=$((skipped + ${total:-0} - ${p:-0} - ${f:-0} - ${e:-0} - ${t:-0} - ${a:-0}))
 done
 
+# The fuzz and soak tests write their case counts into their output; show them.
+for trx in "$results"/*.trx; do
+  [ -f "$trx" ] && grep -oE '(fuzz|soak): [^<&]*' "$trx"
+done | sort -u
+
 # Smoke checks of the real desktop program, when present, count as tests too.
 if [ -x scripts/smoke.sh ]; then
   while read -r word name; do

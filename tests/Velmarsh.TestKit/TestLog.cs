@@ -44,9 +44,21 @@ public static class TestLog
         watch.Expected.Add(fragment);
     }
 
+    /// <summary>
+    /// For a test that reads and judges every error line itself (the fuzz and soak runs, where data is broken on
+    /// purpose): error lines do not fail it here.
+    /// </summary>
+    public static void AllowErrors()
+    {
+        var watch = Current.Value;
+        if (watch == null || watch.Closed) throw new InvalidOperationException("TestLog.AllowErrors needs a test bed open in this test");
+        watch.AllowAll = true;
+    }
+
     private sealed class Watch
     {
         public readonly List<string> Expected = new();
+        public bool AllowAll;
         public readonly IDisposable Capture;
         public readonly List<string> Lines;
         public int Members;
@@ -62,7 +74,7 @@ public static class TestLog
             string[] lines;
             lock (Lines) lines = Lines.ToArray();
             var errors = lines.Where(l => l.StartsWith("error:", StringComparison.Ordinal)).ToList();
-            var unexpected = errors.Where(l => !Expected.Any(l.Contains)).ToList();
+            var unexpected = errors.Where(l => !AllowAll && !Expected.Any(l.Contains)).ToList();
             var missing = Expected.Where(e => !errors.Any(l => l.Contains(e))).ToList();
             if (unexpected.Count == 0 && missing.Count == 0) return;
 

@@ -125,12 +125,19 @@ internal sealed class CommandLineOptions
         throw new FormatException($"--scene takes a build index or a scene name, not '{text}'");
     }
 
-    /// <summary>A level number, or "temp" for the editor's test level.</summary>
+    /// <summary>A level number (leading zeros dropped: 001 is level 1), or "temp" for the editor's test level.</summary>
     private static string LevelNumber(string text)
     {
-        if (text == "temp" || int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out _)) return text;
-        throw new FormatException($"--level takes a level number, not '{text}'");
+        if (text == "temp") return text;
+        if (int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var n) && n is >= 1 and <= MaxLevel)
+            return n.ToString(CultureInfo.InvariantCulture);
+        throw new FormatException($"--level takes a level number from 1 to {MaxLevel}, not '{Shown(text)}'");
     }
+
+    private const int MaxLevel = 9999;
+
+    /// <summary>A value echoed in an error, cut to a readable length.</summary>
+    private static string Shown(string text) => text.Length <= 40 ? text : text[..40] + "…";
 
     private static string LanguageCode(string text)
     {

@@ -4,17 +4,24 @@ using Velmarsh.Engine;
 
 namespace Velmarsh.Desktop.Host;
 
-/// <summary>--headless: the engine's headless runner, no window and no sound, for replays and measurements.</summary>
+/// <summary>
+/// --headless: the engine's headless runner, no window and no sound, for replays and measurements. The exit
+/// code tells the truth: non-zero when a fatal error was logged (a scene or level that could not be loaded).
+/// </summary>
 internal static class HeadlessHost
 {
     public const int DefaultFrames = 600;
+
+    /// <summary>Longest replay in game seconds, whatever the tape's limit says.</summary>
+    public const float MaxReplaySeconds = 600f;
 
     public static int Run(CommandLineOptions options, string dataRoot)
     {
         var runner = new HeadlessRunner(dataRoot, VelmarshGame.FixedFrameTime);
         runner.Scene.Screen.Width = options.Width;
         runner.Scene.Screen.Height = options.Height;
-        if (options.Replay != null) return Replay(options, runner);
+        int fatalBefore = Log.FatalCount;
+        if (options.Replay != null) return Replay(options, runner, fatalBefore);
         GameLauncher.Start(runner.Scene, options.Scene, options.Level, options.Language);
         int frames = options.Frames ?? DefaultFrames;
         runner.RunFrames(frames);
@@ -22,15 +29,30 @@ internal static class HeadlessHost
         Log.Info($"headless: {frames} frames of scene {runner.Scene.ActiveSceneIndex} ({runner.Scene.ActiveSceneName}), game time {runner.Scene.Time.Time:0.###} s");
         if (options.DumpState != null)
             StateDump.Write(options.DumpState, runner.Scene, LaunchInfo.Describe("headless", "recorded", options.Width, options.Height));
-        return 0;
+        return ExitCode(fatalBefore);
+    }
+
+    private static int ExitCode(int fatalBefore)
+    {
+        int fatal = Log.FatalCount - fatalBefore;
+        if (fatal == 0) return 0;
+        Console.Error.WriteLine($"Velmarsh: the run logged {fatal} fatal error{(fatal == 1 ? "" : "s")}");
+        return 1;
+    }
+
+    /// <summary>Frames a replay may run: the tape's limit and 5 s more, capped at <see cref="MaxReplaySeconds"/>.</summary>
+    internal static int ReplayFrames(float limit)
+    {
+        float seconds = float.IsFinite(limit) ? Math.Clamp(limit + 5f, 0f, MaxReplaySeconds) : MaxReplaySeconds;
+        return (int)MathF.Ceiling(seconds / VelmarshGame.FixedFrameTime);
     }
 
     /// <summary>Plays a level's tape to its end and reports whether the level was completed in time.</summary>
-    private static int Replay(CommandLineOptions options, HeadlessRunner runner)
+    private static int Replay(CommandLineOptions options, HeadlessRunner runner, int fatalBefore)
     {
         var player = GameLauncher.StartReplay(runner.Scene, options.Replay!, options.Language);
         if (player == null) return 1;
-        int cap = (int)((player.Tape.Limit + 5f) / VelmarshGame.FixedFrameTime);
+        int cap = ReplayFrames(player.Tape.Limit);
         for (int frame = 0; !player.Finished && frame < cap; frame++) runner.RunFrames(1);
         var state = runner.Scene.FindComponent<GameScene>()?.gameState.ToString() ?? "no game scene";
         Console.WriteLine(player.Completed
@@ -39,6 +61,6 @@ internal static class HeadlessHost
         PreferencesHook.Flush();
         if (options.DumpState != null)
             StateDump.Write(options.DumpState, runner.Scene, LaunchInfo.Describe("headless", "recorded", options.Width, options.Height));
-        return player.Completed ? 0 : 1;
+        return player.Completed ? ExitCode(fatalBefore) : 1;
     }
 }

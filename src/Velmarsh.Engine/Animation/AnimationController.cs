@@ -1,6 +1,5 @@
-using System.Globalization;
 using System.Numerics;
-using System.Xml;
+using System.Xml.Linq;
 
 namespace Velmarsh.Engine;
 
@@ -23,76 +22,82 @@ public sealed class AnimationController
         return null;
     }
 
+    /// <summary>Reads a controller file; every problem throws a <see cref="ResourceException"/> naming file, line and element.</summary>
     public static AnimationController Load(string file)
     {
-        XmlDocument doc;
-        try { doc = XmlSafety.Load(file); }
-        catch (XmlException ex) { throw new ResourceException($"{file}: malformed XML: {ex.Message}", ex); }
+        var doc = DataXml.TryLoad(file, out var problem) ?? throw new ResourceException(problem);
         var c = new AnimationController();
         var clips = new Dictionary<string, AnimationClip>();
-        var root = doc.DocumentElement!;
-        foreach (XmlElement e in root.GetElementsByTagName("clip")) clips[e.GetAttribute("name")] = ReadClip(file, e);
-        foreach (XmlNode n in root.ChildNodes)
+        var root = doc.Root!;
+        foreach (var e in root.Descendants("clip")) clips[DataXml.Attribute(e, "name")] = ReadClip(file, e);
+        foreach (var e in root.Elements())
         {
-            if (n is not XmlElement e) continue;
-            switch (e.Name)
+            switch (e.Name.LocalName)
             {
                 case "state":
-                    var name = e.GetAttribute("name");
+                    var name = DataXml.Attribute(e, "name");
                     AnimationClip? clip = null;
-                    if (e.HasAttribute("clip") && !clips.TryGetValue(e.GetAttribute("clip"), out clip))
-                        throw new ResourceException($"{file}: state '{name}' names unknown clip '{e.GetAttribute("clip")}'");
-                    c.States.Add(new State(name, clip, e.HasAttribute("next") ? e.GetAttribute("next") : null));
-                    if (e.GetAttribute("default") == "true" || c.DefaultState.Length == 0) c.DefaultState = name;
+                    if (e.Attribute("clip") is { } clipName && !clips.TryGetValue(clipName.Value, out clip))
+                        throw new ResourceException($"{DataXml.Where(file, e)}: state {LogText.Quote(name)} names unknown clip {LogText.Quote(clipName.Value)}");
+                    c.States.Add(new State(name, clip, e.Attribute("next")?.Value));
+                    if (DataXml.Attribute(e, "default") == "true" || c.DefaultState.Length == 0) c.DefaultState = name;
                     break;
                 case "transition":
-                    c.Transitions.Add(new Transition(e.GetAttribute("from"), e.GetAttribute("trigger"), e.GetAttribute("to")));
+                    c.Transitions.Add(new Transition(DataXml.Attribute(e, "from"), DataXml.Attribute(e, "trigger"), DataXml.Attribute(e, "to")));
                     break;
             }
         }
-        foreach (XmlNode n in root.ChildNodes)
+        foreach (var e in root.Elements("state"))
         {
-            if (n is XmlElement { Name: "state" } e && e.GetAttribute("default") == "true") c.DefaultState = e.GetAttribute("name");
+            if (DataXml.Attribute(e, "default") == "true") c.DefaultState = DataXml.Attribute(e, "name");
         }
         return c;
     }
 
-    private static AnimationClip ReadClip(string file, XmlElement e)
+    private static AnimationClip ReadClip(string file, XElement e)
     {
-        var clip = new AnimationClip { Name = e.GetAttribute("name"), Loop = e.GetAttribute("loop") == "true" };
-        foreach (XmlNode n in e.ChildNodes)
+        var clip = new AnimationClip { Name = DataXml.Attribute(e, "name"), Loop = DataXml.Attribute(e, "loop") == "true" };
+        foreach (var child in e.Elements())
         {
-            if (n is not XmlElement child) continue;
-            if (child.Name == "track")
+            if (child.Name.LocalName == "track")
             {
-                if (!Enum.TryParse<AnimationProperty>(child.GetAttribute("property"), true, out var prop))
-                    throw new ResourceException($"{file}: clip '{clip.Name}': unknown property '{child.GetAttribute("property")}'");
-                var track = new AnimationClip.Track { Target = child.GetAttribute("target"), Property = prop };
-                foreach (XmlNode k in child.ChildNodes)
+                var property = DataXml.Attribute(child, "property");
+                if (!Enum.TryParse<AnimationProperty>(property, true, out var prop) || !Enum.IsDefined(prop))
+                    throw new ResourceException($"{DataXml.Where(file, child)}: clip {LogText.Quote(clip.Name)}: unknown property {LogText.Quote(property)}");
+                var track = new AnimationClip.Track { Target = DataXml.Attribute(child, "target"), Property = prop };
+                foreach (var key in child.Elements())
                 {
-                    if (k is not XmlElement key) continue;
-                    var t = float.Parse(key.GetAttribute("t"), CultureInfo.InvariantCulture);
-                    track.Keys.Add((t, ReadVector(file, clip, key.GetAttribute("v"))));
+                    var t = Time(file, key, "t");
+                    track.Keys.Add((t, ReadVector(file, key)));
                     clip.Length = Math.Max(clip.Length, t);
                 }
                 clip.Tracks.Add(track);
             }
-            else if (child.Name == "event")
+            else if (child.Name.LocalName == "event")
             {
-                var t = float.Parse(child.GetAttribute("t"), CultureInfo.InvariantCulture);
-                clip.Events.Add((t, child.GetAttribute("call")));
+                var t = Time(file, child, "t");
+                clip.Events.Add((t, DataXml.Attribute(child, "call")));
                 clip.Length = Math.Max(clip.Length, t);
             }
         }
-        if (e.HasAttribute("length")) clip.Length = float.Parse(e.GetAttribute("length"), CultureInfo.InvariantCulture);
+        if (e.Attribute("length") != null) clip.Length = Time(file, e, "length");
         return clip;
     }
 
-    private static Vector4 ReadVector(string file, AnimationClip clip, string text)
+    /// <summary>A time in seconds: a finite number, 0 or more.</summary>
+    private static float Time(string file, XElement e, string attribute)
     {
+        var text = DataXml.Attribute(e, attribute);
+        if (DataXml.TryFloat(text, out var t) && t >= 0) return t;
+        throw new ResourceException($"{DataXml.Where(file, e)} attribute '{attribute}': {LogText.Quote(text)} is not a time in seconds (a number, 0 or more)");
+    }
+
+    private static Vector4 ReadVector(string file, XElement key)
+    {
+        var text = DataXml.Attribute(key, "v");
         if (Color.TryParse(text, out var col) && text.TrimStart().StartsWith('#')) return new Vector4(col.R, col.G, col.B, col.A);
         if (!ValueParser.TryFloats(text, 1, 4, out var v))
-            throw new ResourceException($"{file}: clip '{clip.Name}': cannot read key value '{text}'");
+            throw new ResourceException($"{DataXml.Where(file, key)} attribute 'v': cannot read {LogText.Quote(text)} as 1 to 4 numbers");
         return new Vector4(v[0], v.Length > 1 ? v[1] : 0, v.Length > 2 ? v[2] : (v.Length == 2 ? 1 : 0), v.Length > 3 ? v[3] : 1);
     }
 }

@@ -18,6 +18,21 @@ public static class Log
     public static void Warn(string message) => Write("warn", message);
     public static void Error(string message) => Write("error", message);
 
+    /// <summary>
+    /// An error that defeats what the run was asked to do (a scene or a level that cannot be loaded): an error line
+    /// like any other, also counted in <see cref="FatalCount"/>.
+    /// </summary>
+    public static void Fatal(string message)
+    {
+        Interlocked.Increment(ref _fatalCount);
+        Write("error", message);
+    }
+
+    private static int _fatalCount;
+
+    /// <summary>Fatal lines logged in this process so far (a headless run exits non-zero when it rose).</summary>
+    public static int FatalCount => Volatile.Read(ref _fatalCount);
+
     private static void Write(string level, string message)
     {
         var line = level + ": " + message;

@@ -478,7 +478,7 @@ public sealed partial class Scene
         }
         catch (Exception ex) when (ex is ResourceException or TemplateException)
         {
-            Log.Error($"scene {(index?.ToString() ?? name)} cannot be loaded: {ex.Message}");
+            Log.Fatal($"scene {(index?.ToString() ?? LogText.Quote(name))} cannot be loaded: {ex.Message}");
             return;
         }
         LoadEntry(entry);

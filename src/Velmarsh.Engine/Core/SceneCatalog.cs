@@ -1,4 +1,4 @@
-using System.Xml;
+using System.Xml.Linq;
 
 namespace Velmarsh.Engine;
 
@@ -25,30 +25,59 @@ public sealed class SceneCatalog
     public Entry ByName(string name)
     {
         foreach (var e in _entries) if (e.Name == name) return e;
-        throw new ResourceException($"no scene named '{name}' in scenes/scenes.xml");
+        throw new ResourceException($"no scene named {LogText.Quote(name)} in scenes/scenes.xml");
     }
 
+    /// <summary>
+    /// Reads the catalogue. A file that cannot be read leaves no scenes (logged); a bad entry is logged, naming
+    /// its line, and skipped; the rest is kept.
+    /// </summary>
     public static SceneCatalog Load(Resources resources)
     {
         var catalog = new SceneCatalog();
         var file = resources.FindFile("scenes/scenes", new[] { ".xml" });
-        if (file != null)
+        var doc = file == null ? null : DataXml.TryLoad(file, out var problem) ?? Refused(problem);
+        if (file != null && doc != null)
         {
-            var doc = XmlSafety.Load(file);
-            foreach (XmlNode node in doc.DocumentElement!.ChildNodes)
-            {
-                if (node is not XmlElement e) continue;
-                if (e.Name == "layer") catalog._layers.Add(e.GetAttribute("name"));
-                else if (e.Name == "scene")
-                {
-                    var idx = e.HasAttribute("index") ? int.Parse(e.GetAttribute("index")) : -1;
-                    var name = e.GetAttribute("name");
-                    var path = e.HasAttribute("path") ? e.GetAttribute("path") : name;
-                    catalog._entries.Add(new Entry(idx, name, path));
-                }
-            }
+            if (doc.Root!.Name.LocalName != "scenes") Log.Error($"{DataXml.Where(file, doc.Root)}: the document element must be <scenes>");
+            foreach (var e in doc.Root.Elements()) catalog.Read(file, e);
         }
         if (!catalog._layers.Contains("Default")) catalog._layers.Insert(0, "Default");
         return catalog;
+    }
+
+    private static XDocument? Refused(string problem)
+    {
+        Log.Error($"{problem}; no scenes are known");
+        return null;
+    }
+
+    private void Read(string file, XElement e)
+    {
+        var name = DataXml.Attribute(e, "name");
+        switch (e.Name.LocalName)
+        {
+            case "layer":
+                if (name.Length == 0) Log.Error($"{DataXml.Where(file, e)}: a layer needs a name; skipped");
+                else if (!_layers.Contains(name)) _layers.Add(name);
+                return;
+            case "scene":
+                int index = -1;
+                if (e.Attribute("index") is { } text && (!DataXml.TryInt(text.Value, out index) || index < 0))
+                {
+                    Log.Error($"{DataXml.Where(file, e)} attribute 'index': {LogText.Quote(text.Value)} is not a build index (0 or more); the scene is skipped");
+                    return;
+                }
+                if (name.Length == 0)
+                {
+                    Log.Error($"{DataXml.Where(file, e)}: a scene needs a name; skipped");
+                    return;
+                }
+                _entries.Add(new Entry(index, name, e.Attribute("path")?.Value ?? name));
+                return;
+            default:
+                Log.Warn($"{DataXml.Where(file, e)}: unknown element, ignored");
+                return;
+        }
     }
 }

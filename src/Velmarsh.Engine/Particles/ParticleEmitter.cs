@@ -31,6 +31,7 @@ public class ParticleEmitter : Renderer
     // Collision query state, kept in fields so the cached delegate allocates nothing.
     private QueryReportFixtureDelegate? _query;
     private AV _from, _to;
+    private AABB _box;
     private uint _mask;
     private float _hitFraction;
     private Vector2 _hitNormal;
@@ -201,8 +202,8 @@ public class ParticleEmitter : Renderer
         _to = PhysicsMath.ToAether(worldTo);
         _hitFraction = 1f;
         _hitCollider = null;
-        var box = new AABB(new AV(MathF.Min(_from.X, _to.X), MathF.Min(_from.Y, _to.Y)), new AV(MathF.Max(_from.X, _to.X), MathF.Max(_from.Y, _to.Y)));
-        Scene.Physics.Aether.QueryAABB(_query!, ref box);
+        _box = new AABB(new AV(MathF.Min(_from.X, _to.X), MathF.Min(_from.Y, _to.Y)), new AV(MathF.Max(_from.X, _to.X), MathF.Max(_from.Y, _to.Y)));
+        Scene.Physics.Aether.QueryAABB(_query!, ref _box);
         if (_hitCollider == null) return;
         Notify(_hitCollider);
         var hitWorld = Vector2.Lerp(worldFrom, worldTo, _hitFraction) + _hitNormal * 0.01f;
@@ -232,6 +233,9 @@ public class ParticleEmitter : Renderer
         var input = new RayCastInput { Point1 = _from, Point2 = _to, MaxFraction = _hitFraction };
         for (int child = 0; child < f.ProxyCount; child++)
         {
+            // A terrain loop is one fixture of many edges: only the edges near the step are tried.
+            f.GetAABB(out var childBox, child);
+            if (!AABB.TestOverlap(ref childBox, ref _box)) continue;
             if (f.RayCast(out var output, ref input, child) && output.Fraction < _hitFraction)
             {
                 _hitFraction = output.Fraction;

@@ -35,12 +35,15 @@ public abstract class Collider : Component, IMirrorable
 
     public bool IsTrigger { get => _isTrigger; set { _isTrigger = value; MarkDirty(); } }
 
+    [ValueRange(0, 10)]
     public float Friction { get => _friction; set { _friction = value; foreach (var f in Fixtures) f.Friction = value; } }
 
     /// <summary>Restitution, 0 (no bounce) to 1.</summary>
+    [ValueRange(0, 1)]
     public float Bounciness { get => _bounciness; set { _bounciness = value; foreach (var f in Fixtures) f.Restitution = value; } }
 
     /// <summary>Kilograms per square unit (triggers weigh nothing).</summary>
+    [ValueRange(0, 100000)]
     public float Density { get => _density; set { _density = value; MarkDirty(); } }
 
     /// <summary>The collision layer; null or empty takes the object's layer.</summary>

@@ -1,6 +1,5 @@
 using System.Numerics;
 using nkast.Aether.Physics2D.Collision.Shapes;
-using nkast.Aether.Physics2D.Common.Decomposition;
 using AV = nkast.Aether.Physics2D.Common.Vector2;
 using AVertices = nkast.Aether.Physics2D.Common.Vertices;
 
@@ -8,14 +7,16 @@ namespace Velmarsh.Engine;
 
 /// <summary>
 /// Turns a collider's shapes, given in its object's local frame, into fixtures in its body's frame. Polygons
-/// that are concave or have more corners than the physics library allows are split into convex parts.
+/// that are concave or have more corners than the physics library allows are split into convex parts
+/// (<see cref="ConvexPartition"/>); outlines that cross themselves are refused with a log line.
 /// </summary>
 internal sealed class ColliderBuilder
 {
     private Collider _collider = null!;
     private PhysicsBody _link = null!;
     private Matrix3x2 _toWorld;
-    private readonly List<AV> _scratch = new();
+    private readonly List<Vector2> _polygon = new();
+    private readonly List<int> _origin = new();
 
     public void Begin(Collider collider, PhysicsBody link)
     {
@@ -47,32 +48,53 @@ internal sealed class ColliderBuilder
     public void AddPolygon(IReadOnlyList<Vector2> localPoints)
     {
         if (localPoints.Count < 3) return;
-        var vertices = new AVertices(localPoints.Count);
-        foreach (var p in localPoints) vertices.Add(ToBody(p));
-        RemoveDuplicates(vertices);
-        if (vertices.Count < 3 || MathF.Abs(vertices.GetSignedArea()) < 1e-6f) return;
-        vertices.ForceCounterClockWise();
-        if (vertices.Count <= nkast.Aether.Physics2D.Settings.MaxPolygonVertices && vertices.IsConvex())
+        var points = _polygon;
+        points.Clear();
+        foreach (var p in localPoints) points.Add(PhysicsMath.ToEngine(ToBody(p)));
+        if (PolygonOutline.CheckPoints(points, out _) is { } problem)
         {
-            _collider.AddFixture(new PolygonShape(vertices, Density));
+            Log.Error($"{_collider}: {problem}; the collider has no shape");
             return;
         }
-        List<AVertices> parts;
-        try
+        var origin = _origin;
+        PolygonOutline.Clean(points, origin, collinear: true);
+        float area = Triangulator.SignedArea(points);
+        if (points.Count < 3 || MathF.Abs(area) < 1e-6f) return;
+        if (area < 0)
         {
-            parts = Triangulate.ConvexPartition(vertices, TriangulationAlgorithm.Bayazit, true, 0.001f, false);
+            points.Reverse();
+            origin.Reverse();
         }
-        catch (Exception ex)
+        int max = nkast.Aether.Physics2D.Settings.MaxPolygonVertices;
+        if (points.Count <= max && IsConvex(points))
         {
-            Log.Error($"{_collider}: polygon cannot be decomposed: {ex.Message}");
+            AddConvex(points, null);
             return;
         }
-        foreach (var part in parts)
+        // Concave or larger than one shape: our own split (the library's recursive one can overflow the stack).
+        if (PolygonOutline.FindCrossing(points, out var i, out var j))
         {
-            if (part.Count < 3 || MathF.Abs(part.GetSignedArea()) < 1e-6f) continue;
-            part.ForceCounterClockWise();
-            _collider.AddFixture(new PolygonShape(part, Density));
+            Log.Error($"{_collider}: the sides from points {origin[i]} and {origin[j]} cross; the collider has no shape");
+            return;
         }
+        foreach (var piece in ConvexPartition.Split(points, max)) AddConvex(points, piece);
+    }
+
+    private void AddConvex(List<Vector2> points, List<int>? piece)
+    {
+        int count = piece?.Count ?? points.Count;
+        var vertices = new AVertices(count);
+        for (int k = 0; k < count; k++) vertices.Add(PhysicsMath.ToAether(points[piece?[k] ?? k]));
+        _collider.AddFixture(new PolygonShape(vertices, Density));
+    }
+
+    private static bool IsConvex(List<Vector2> p)
+    {
+        for (int i = 0; i < p.Count; i++)
+        {
+            if (Triangulator.Cross(p[i], p[(i + 1) % p.Count], p[(i + 2) % p.Count]) <= 0) return false;
+        }
+        return true;
     }
 
     /// <summary>A chain of edges; a loop closes back to the first point. Edges have no inside.</summary>

@@ -35,6 +35,7 @@ public class DistanceJoint : Joint
 
     public float Frequency { get => _frequency; set { _frequency = value; if (Native2 is { } d) { d.Frequency = value; WakeBodies(); } } }
 
+    [ValueRange(0, 100)]
     public float Damping { get => _damping; set { _damping = value; if (Native2 is { } d) { d.DampingRatio = value; WakeBodies(); } } }
 
     private protected override AJoint CreateNative(ABody a, ABody b, AV worldAnchorA, AV worldAnchorB) =>

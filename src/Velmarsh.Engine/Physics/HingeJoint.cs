@@ -21,8 +21,10 @@ public sealed class HingeJoint : MotorizedJoint
 
     public bool UseLimits { get => _useLimits; set { _useLimits = value; ApplyLimits(); } }
 
+    [ValueRange(-360, 360)]
     public float LowerAngle { get => _lowerAngle; set { _lowerAngle = value; ApplyLimits(); } }
 
+    [ValueRange(-360, 360)]
     public float UpperAngle { get => _upperAngle; set { _upperAngle = value; ApplyLimits(); } }
 
     public void SetLimits(float lowerDegrees, float upperDegrees)

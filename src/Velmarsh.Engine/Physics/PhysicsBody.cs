@@ -23,6 +23,7 @@ internal sealed class PhysicsBody
         Body = world.Aether.CreateBody(new(p.X, p.Y), (transform?.Rotation ?? 0f) * PhysicsMath.DegToRad, ToAether(type));
         Body.Tag = this;
         RememberPose();
+        if (float.IsFinite(p.X) && float.IsFinite(p.Y) && float.IsFinite(Body.Rotation)) (_goodPosition, _goodAngle) = (Body.Position, Body.Rotation);
     }
 
     public PhysicsWorld World { get; }
@@ -90,6 +91,37 @@ internal sealed class PhysicsBody
         _syncedBodyX = bp.X;
         _syncedBodyY = bp.Y;
         _syncedBodyRotation = Body.Rotation * PhysicsMath.RadToDeg;
+    }
+
+    private nkast.Aether.Physics2D.Common.Vector2 _goodPosition;
+    private float _goodAngle;
+    private bool _reportedNotFinite;
+
+    /// <summary>
+    /// After a step: remembers a finite pose as the last good one; a position, angle or speed that is not finite
+    /// (a blown-up solve) puts the body back at its last good pose, at rest, so it cannot spread through contacts
+    /// and joints. Logged once per body, with its path.
+    /// </summary>
+    public void KeepFinite()
+    {
+        var b = Body;
+        var p = b.Position;
+        var v = b.LinearVelocity;
+        float angle = b.Rotation;
+        if (float.IsFinite(p.X) && float.IsFinite(p.Y) && float.IsFinite(angle) && float.IsFinite(v.X) && float.IsFinite(v.Y) && float.IsFinite(b.AngularVelocity))
+        {
+            _goodPosition = p;
+            _goodAngle = angle;
+            return;
+        }
+        if (!_reportedNotFinite)
+        {
+            _reportedNotFinite = true;
+            Log.Error($"{Transform?.SceneObject.Path ?? "(ground)"}: the physics step left the body with a position or speed that is not a finite number; it is put back where it last was, at rest");
+        }
+        b.SetTransform(_goodPosition, _goodAngle);
+        b.LinearVelocity = default;
+        b.AngularVelocity = 0f;
     }
 
     /// <summary>Puts the body where its transform is now (used when shapes are rebuilt or the body is re-enabled).</summary>

@@ -88,7 +88,10 @@ public sealed class PhysicsWorld
         for (int i = 0; i < _bodies.Count; i++)
         {
             var link = _bodies[i];
-            if (link.Body.BodyType != BodyType.Static && link.Body.Enabled) link.PushToTransform();
+            if (!link.Body.Enabled) continue;
+            // Static bodies too: a continuous-collision solve against a body gone non-finite moves them as well.
+            link.KeepFinite();
+            if (link.Body.BodyType != BodyType.Static) link.PushToTransform();
         }
         CollectTriggers();
     }

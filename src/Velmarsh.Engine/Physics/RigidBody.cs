@@ -53,12 +53,14 @@ public sealed class RigidBody : Component
         set { _gravityScale = value; if (Link != null) ApplyGravityScale(); }
     }
 
+    [ValueRange(0, 1000)]
     public float LinearDamping
     {
         get => _linearDamping;
         set { _linearDamping = value; if (Link != null) Link.Body.LinearDamping = value; }
     }
 
+    [ValueRange(0, 1000)]
     public float AngularDamping
     {
         get => _angularDamping;

@@ -25,8 +25,10 @@ public sealed class SliderJoint : MotorizedJoint
 
     public bool UseLimits { get => _useLimits; set { _useLimits = value; ApplyLimits(); } }
 
+    [ValueRange(-PolygonOutline.MaxCoordinate, PolygonOutline.MaxCoordinate)]
     public float LowerTranslation { get => _lowerTranslation; set { _lowerTranslation = value; ApplyLimits(); } }
 
+    [ValueRange(-PolygonOutline.MaxCoordinate, PolygonOutline.MaxCoordinate)]
     public float UpperTranslation { get => _upperTranslation; set { _upperTranslation = value; ApplyLimits(); } }
 
     public void SetLimits(float lower, float upper)

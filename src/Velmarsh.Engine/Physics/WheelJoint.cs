@@ -25,6 +25,7 @@ public sealed class WheelJoint : MotorizedJoint
 
     public float Frequency { get => _frequency; set { _frequency = value; if (Wheel is { } w) { w.Frequency = value; WakeBodies(); } } }
 
+    [ValueRange(0, 100)]
     public float Damping { get => _damping; set { _damping = value; if (Wheel is { } w) { w.DampingRatio = value; WakeBodies(); } } }
 
     /// <summary>How far the wheel has moved along the axis (units).</summary>

@@ -51,8 +51,12 @@ internal static class PreferencesFormat
         return buffer.WrittenSpan.ToArray();
     }
 
-    /// <summary>Reads a whole file into <paramref name="into"/>; false with the reason when it is not one of ours.</summary>
-    public static bool TryRead(ReadOnlyMemory<byte> bytes, Dictionary<string, PreferenceValue> into, out string problem)
+    /// <summary>
+    /// Reads a whole file into <paramref name="into"/>; false with the reason when it is not one of ours. An entry
+    /// of the wrong kind (a fraction or a huge number for an int, a number for a text, a key written twice) is left
+    /// out, so that key takes its default; its reason goes to <paramref name="skipped"/> and the rest is kept.
+    /// </summary>
+    public static bool TryRead(ReadOnlyMemory<byte> bytes, Dictionary<string, PreferenceValue> into, List<string> skipped, out string problem)
     {
         if (bytes.Span.StartsWith("\uFEFF"u8)) bytes = bytes[3..];
         if (bytes.IsEmpty)
@@ -63,24 +67,23 @@ internal static class PreferencesFormat
         try
         {
             using var doc = JsonDocument.Parse(bytes, ReaderOptions);
-            problem = ReadRoot(doc.RootElement, into);
+            problem = ReadRoot(doc.RootElement, into, skipped);
         }
         catch (Exception e) when (e is JsonException or InvalidOperationException)
         {
-            // InvalidOperationException: a key or text escapes half of a surrogate pair.
-            problem = e.Message;
+            problem = LogText.Cut(e.Message, 200);
         }
         return problem.Length == 0;
     }
 
-    private static string ReadRoot(JsonElement root, Dictionary<string, PreferenceValue> into)
+    private static string ReadRoot(JsonElement root, Dictionary<string, PreferenceValue> into, List<string> skipped)
     {
         if (root.ValueKind != JsonValueKind.Object
             || !root.TryGetProperty("format", out var format) || format.ValueKind != JsonValueKind.String
             || format.GetString() != FormatName)
             return "not a Velmarsh preferences file";
         if (!root.TryGetProperty("version", out var version) || !version.TryGetInt32(out var v) || v != Version)
-            return $"unsupported version {(root.TryGetProperty("version", out var raw) ? raw.GetRawText() : "(none)")}";
+            return $"unsupported version {(root.TryGetProperty("version", out var raw) ? LogText.Cut(raw.GetRawText()) : "(none)")}";
         if (!root.TryGetProperty("ints", out var ints) || ints.ValueKind != JsonValueKind.Object)
             return "no \"ints\" object";
         if (!root.TryGetProperty("texts", out var texts) || texts.ValueKind != JsonValueKind.Object)
@@ -88,17 +91,43 @@ internal static class PreferencesFormat
 
         foreach (var entry in ints.EnumerateObject())
         {
+            if (!TryName(entry, skipped, out var name)) continue;
             if (entry.Value.ValueKind != JsonValueKind.Number || !entry.Value.TryGetInt32(out var value))
-                return $"int \"{entry.Name}\" is not a 32-bit integer";
-            if (!into.TryAdd(entry.Name, PreferenceValue.Of(value))) return $"key \"{entry.Name}\" appears twice";
+                skipped.Add($"int {LogText.Quote(name)} holds {LogText.Cut(entry.Value.GetRawText())}, not a 32-bit whole number");
+            else if (!into.TryAdd(name, PreferenceValue.Of(value)))
+                skipped.Add($"key {LogText.Quote(name)} appears twice; the first is kept");
         }
         foreach (var entry in texts.EnumerateObject())
         {
-            if (entry.Value.ValueKind != JsonValueKind.String) return $"text \"{entry.Name}\" is not a string";
-            if (!into.TryAdd(entry.Name, PreferenceValue.Of(entry.Value.GetString()!)))
-                return $"key \"{entry.Name}\" appears twice";
+            if (!TryName(entry, skipped, out var name)) continue;
+            string? text = null;
+            if (entry.Value.ValueKind == JsonValueKind.String)
+            {
+                try { text = entry.Value.GetString(); }
+                catch (InvalidOperationException) { } // half of a surrogate pair
+            }
+            if (text == null)
+                skipped.Add($"text {LogText.Quote(name)} holds {LogText.Cut(entry.Value.GetRawText())}, not a text");
+            else if (!into.TryAdd(name, PreferenceValue.Of(text)))
+                skipped.Add($"key {LogText.Quote(name)} appears twice; the first is kept");
         }
         return "";
+    }
+
+    /// <summary>A key name (a key escaping half of a surrogate pair cannot be read and is skipped).</summary>
+    private static bool TryName(JsonProperty entry, List<string> skipped, out string name)
+    {
+        try
+        {
+            name = entry.Name;
+            return true;
+        }
+        catch (InvalidOperationException)
+        {
+            name = "";
+            skipped.Add("a key that is not valid text");
+            return false;
+        }
     }
 
     /// <summary>

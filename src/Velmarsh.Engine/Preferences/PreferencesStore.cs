@@ -4,7 +4,9 @@ namespace Velmarsh.Engine;
 /// The persistent key-value preferences: ints and texts with defaults. Sets take effect in memory at
 /// once; <see cref="Flush"/> writes them to one file (see <see cref="DefaultFolder"/>), atomically.
 /// A key holds one value: setting an int replaces a text under the same key and the other way round,
-/// and reading a key as the other kind gives the default. Safe to use from several threads.
+/// and reading a key as the other kind gives the default (with a log line). Safe to use from several threads. Two processes on
+/// one folder do not lose each other's keys: a flush keeps what the other wrote for every key this one did not
+/// change (see <see cref="PreferencesFile.Save"/>).
 /// </summary>
 public sealed class PreferencesStore
 {
@@ -14,6 +16,8 @@ public sealed class PreferencesStore
     private readonly Lock _gate = new();
     private readonly Dictionary<string, PreferenceValue> _entries = new(StringComparer.Ordinal);
     private readonly PreferencesFile _file;
+    private readonly HashSet<string> _changedKeys = new(StringComparer.Ordinal);
+    private bool _cleared;
     private bool _changed;
 
     /// <summary>Opens the store in <see cref="DefaultFolder"/>.</summary>
@@ -54,7 +58,10 @@ public sealed class PreferencesStore
     {
         lock (_gate)
         {
-            return _entries.TryGetValue(StorableKey(key), out var v) && !v.IsText ? v.Int : defaultValue;
+            if (!_entries.TryGetValue(StorableKey(key), out var v)) return defaultValue;
+            if (!v.IsText) return v.Int;
+            Log.Warn($"preferences: {LogText.Quote(key)} holds a text where a whole number is read; using {defaultValue}");
+            return defaultValue;
         }
     }
 
@@ -62,7 +69,10 @@ public sealed class PreferencesStore
     {
         lock (_gate)
         {
-            return _entries.TryGetValue(StorableKey(key), out var v) && v.Text is { } text ? text : defaultValue;
+            if (!_entries.TryGetValue(StorableKey(key), out var v)) return defaultValue;
+            if (v.Text is { } text) return text;
+            Log.Warn($"preferences: {LogText.Quote(key)} holds a whole number where a text is read; using the default");
+            return defaultValue;
         }
     }
 
@@ -83,7 +93,10 @@ public sealed class PreferencesStore
     {
         lock (_gate)
         {
-            if (_entries.Remove(StorableKey(key))) _changed = true;
+            key = StorableKey(key);
+            if (!_entries.Remove(key)) return;
+            _changedKeys.Add(key);
+            _changed = true;
         }
     }
 
@@ -93,6 +106,8 @@ public sealed class PreferencesStore
         {
             if (_entries.Count == 0) return;
             _entries.Clear();
+            _changedKeys.Clear();
+            _cleared = true;
             _changed = true;
         }
     }
@@ -106,8 +121,10 @@ public sealed class PreferencesStore
         lock (_gate)
         {
             if (!_changed) return true;
-            if (!_file.Save(_entries)) return false;
+            if (!_file.Save(_entries, _changedKeys, _cleared)) return false;
             _changed = false;
+            _cleared = false;
+            _changedKeys.Clear();
             return true;
         }
     }
@@ -119,6 +136,7 @@ public sealed class PreferencesStore
         {
             if (_entries.TryGetValue(key, out var old) && old == value) return;
             _entries[key] = value;
+            _changedKeys.Add(key);
             _changed = true;
         }
     }

@@ -1,5 +1,3 @@
-using System.Xml;
-
 namespace Velmarsh.Engine;
 
 /// <summary>
@@ -15,30 +13,26 @@ internal sealed class FontManifest
 
     public FontAsset? Find(string path) => _fonts.TryGetValue(path, out var f) ? f : null;
 
+    /// <summary>Reads the manifest; a file that cannot be read or a bad entry is logged (naming its line) and the fallback family serves.</summary>
     public static FontManifest Load(Resources resources)
     {
         var manifest = new FontManifest();
         var file = resources.FindFile("fonts/manifest", new[] { ".xml" });
         if (file == null) return manifest;
-        XmlDocument doc;
-        try
+        var doc = DataXml.TryLoad(file, out var problem);
+        if (doc == null)
         {
-            doc = XmlSafety.Load(file);
-        }
-        catch (XmlException ex)
-        {
-            Log.Error($"{file}: cannot read the font manifest: {ex.Message}");
+            Log.Error($"{problem}; using the {FallbackFamily} family");
             return manifest;
         }
-        foreach (XmlNode node in doc.DocumentElement!.ChildNodes)
+        foreach (var e in doc.Root!.Elements("font"))
         {
-            if (node is not XmlElement { Name: "font" } e) continue;
-            var name = e.GetAttribute("name");
-            var family = e.GetAttribute("family");
-            var fontFile = e.GetAttribute("file");
+            var name = DataXml.Attribute(e, "name");
+            var family = DataXml.Attribute(e, "family");
+            var fontFile = DataXml.Attribute(e, "file");
             if (name.Length == 0 || (family.Length == 0 && fontFile.Length == 0))
             {
-                Log.Error($"{file}: <font> needs name and family (or file)");
+                Log.Error($"{DataXml.Where(file, e)}: a font needs name and family (or file); skipped");
                 continue;
             }
             var path = name.StartsWith("fonts/", StringComparison.Ordinal) ? name : "fonts/" + name;
@@ -46,7 +40,7 @@ internal sealed class FontManifest
             if (fontFile.Length > 0)
             {
                 full = resources.FindFile("fonts/" + fontFile, new[] { "" });
-                if (full == null) Log.Warn($"{file}: font file '{fontFile}' not found; using the family '{family}'");
+                if (full == null) Log.Warn($"{DataXml.Where(file, e)}: font file {LogText.Quote(fontFile)} not found; using the family {LogText.Quote(family)}");
             }
             var asset = new FontAsset(path, family.Length > 0 ? family : FallbackFamily, full);
             manifest._fonts[path] = asset;

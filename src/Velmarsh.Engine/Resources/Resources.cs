@@ -1,5 +1,3 @@
-using System.Xml;
-
 namespace Velmarsh.Engine;
 
 /// <summary>
@@ -50,7 +48,7 @@ public sealed class Resources
         return Path.Combine(AppContext.BaseDirectory, "data");
     }
 
-    /// <summary>The file behind a resource path with one of the extensions, or null.</summary>
+    /// <summary>The file behind a resource path with one of the extensions, or null; a path that is not a regular file is refused (logged).</summary>
     public string? FindFile(string path, IReadOnlyList<string> extensions)
     {
         if (!IsSafe(path)) return null;
@@ -58,7 +56,10 @@ public sealed class Resources
         for (int i = 0; i < extensions.Count; i++)
         {
             var f = basePath + extensions[i];
-            if (File.Exists(f)) return f;
+            if (!File.Exists(f)) continue;
+            if (RegularFile.Exists(f)) return f;
+            Log.Error($"{f} is not a regular file (a pipe, device or socket); refused");
+            return null;
         }
         return null;
     }
@@ -83,7 +84,7 @@ public sealed class Resources
     }
 
     public string LoadText(string path) =>
-        TryLoadText(path) ?? throw new ResourceException($"text resource '{path}' not found under {DataRoot}");
+        TryLoadText(path) ?? throw new ResourceException($"text resource {LogText.Quote(path)} not found under {DataRoot}");
 
     /// <summary>The file a text resource reads from (for messages that name the file).</summary>
     public string DescribeText(string path) => FindFile(path, TextExtensions) ?? path;
@@ -91,7 +92,7 @@ public sealed class Resources
     // ---- templates and scenes -----------------------------------------------------------------
 
     public Template LoadTemplate(string path) =>
-        TryLoadTemplate(path) ?? throw new ResourceException($"template '{path}' not found under {Path.Combine(DataRoot, TemplatesFolder)}");
+        TryLoadTemplate(path) ?? throw new ResourceException($"template {LogText.Quote(path)} not found under {Path.Combine(DataRoot, TemplatesFolder)}");
 
     /// <summary>A template by its path inside the templates folder; null when there is no such file. Bad files throw <see cref="TemplateException"/>.</summary>
     public Template? TryLoadTemplate(string path)
@@ -111,7 +112,7 @@ public sealed class Resources
     {
         var key = "scenes/" + path;
         if (_templates.TryGetValue(key, out var cached)) return cached;
-        var file = FindFile(key, XmlExtensions) ?? throw new ResourceException($"scene '{path}' not found under {DataRoot}");
+        var file = FindFile(key, XmlExtensions) ?? throw new ResourceException($"scene {LogText.Quote(path)} not found under {DataRoot}");
         var template = TemplateCompiler.Compile(this, file, path, key, _compiling);
         _templates[key] = template;
         return template;
@@ -134,7 +135,7 @@ public sealed class Resources
     }
 
     public Sprite LoadSprite(string path) =>
-        TryLoadSprite(path) ?? throw new ResourceException($"sprite '{path}' not found under {DataRoot}");
+        TryLoadSprite(path) ?? throw new ResourceException($"sprite {LogText.Quote(path)} not found under {DataRoot}");
 
     public AudioClip? TryLoadAudioClip(string path)
     {
@@ -146,7 +147,7 @@ public sealed class Resources
     }
 
     public AudioClip LoadAudioClip(string path) =>
-        TryLoadAudioClip(path) ?? throw new ResourceException($"audio clip '{path}' not found under {DataRoot}");
+        TryLoadAudioClip(path) ?? throw new ResourceException($"audio clip {LogText.Quote(path)} not found under {DataRoot}");
 
     /// <summary>A font resource such as "fonts/russia", through data/fonts/manifest.xml; null when the manifest has no entry.</summary>
     public FontAsset? TryLoadFont(string path)
@@ -156,7 +157,7 @@ public sealed class Resources
     }
 
     public FontAsset LoadFont(string path) =>
-        TryLoadFont(path) ?? throw new ResourceException($"font '{path}' is not in fonts/manifest.xml");
+        TryLoadFont(path) ?? throw new ResourceException($"font {LogText.Quote(path)} is not in fonts/manifest.xml");
 
     /// <summary>The font used when a text field names none.</summary>
     public FontAsset DefaultFont
@@ -171,7 +172,7 @@ public sealed class Resources
     public AnimationController LoadAnimation(string path)
     {
         if (_animations.TryGetValue(path, out var a)) return a;
-        var file = FindFile(path, XmlExtensions) ?? throw new ResourceException($"animation controller '{path}' not found under {DataRoot}");
+        var file = FindFile(path, XmlExtensions) ?? throw new ResourceException($"animation controller {LogText.Quote(path)} not found under {DataRoot}");
         var controller = AnimationController.Load(file);
         _animations[path] = controller;
         return controller;
@@ -182,8 +183,15 @@ public sealed class Resources
     {
         var file = FindFile(path, XmlExtensions);
         if (file == null) return null;
-        var doc = XmlSafety.Load(file);
-        var value = doc.DocumentElement?.GetAttribute("color");
-        return value != null && Color.TryParse(value, out var c) ? c : null;
+        var doc = DataXml.TryLoad(file, out var problem);
+        if (doc == null)
+        {
+            Log.Error($"{problem}; the line keeps its own colour");
+            return null;
+        }
+        var value = doc.Root!.Attribute("color")?.Value;
+        if (value != null && Color.TryParse(value, out var c)) return c;
+        Log.Error($"{DataXml.Where(file, doc.Root)} attribute 'color': {LogText.Quote(value)} is not a colour");
+        return null;
     }
 }

@@ -1,4 +1,5 @@
 using System.Xml;
+using System.Xml.Linq;
 
 namespace Velmarsh.Engine;
 
@@ -22,11 +23,28 @@ public static class XmlSafety
         return doc;
     }
 
-    public static XmlDocument Load(string file)
+    /// <summary>Elements nested deeper than this are refused: the tree classes take time growing with the square of the depth.</summary>
+    public const int MaxDepth = 256;
+
+    /// <summary>
+    /// Loads a file as a tree with line numbers. Throws <see cref="XmlException"/> (with its line) on malformed input
+    /// and on elements nested more than <see cref="MaxDepth"/> deep, found first in one cheap pass.
+    /// </summary>
+    public static XDocument LoadWithLines(string file)
     {
-        var doc = new XmlDocument { XmlResolver = null };
+        using (var scan = XmlReader.Create(file, Settings()))
+        {
+            while (scan.Read())
+            {
+                if (scan.Depth > MaxDepth)
+                {
+                    var info = (IXmlLineInfo)scan;
+                    throw new XmlException($"elements are nested more than {MaxDepth} deep", null, info.LineNumber, info.LinePosition);
+                }
+            }
+        }
         using var reader = XmlReader.Create(file, Settings());
-        doc.Load(reader);
-        return doc;
+        return XDocument.Load(reader, LoadOptions.SetLineInfo);
     }
+
 }

@@ -9,16 +9,20 @@ internal sealed class MemberBinding
 {
     private static readonly ConcurrentDictionary<(Type, string), MemberBinding?> Cache = new();
 
-    private MemberBinding(string name, Type valueType, Action<object, object?> setter)
+    private MemberBinding(string name, Type valueType, Action<object, object?> setter, ValueRangeAttribute? range)
     {
         Name = name;
         ValueType = valueType;
         Set = setter;
+        Range = range;
     }
 
     public string Name { get; }
     public Type ValueType { get; }
     public Action<object, object?> Set { get; }
+
+    /// <summary>The values a template may give it, when the member declares them.</summary>
+    public ValueRangeAttribute? Range { get; }
 
     public static MemberBinding? Find(Type type, string name) => Cache.GetOrAdd((type, name), static k => Create(k.Item1, k.Item2));
 
@@ -48,7 +52,7 @@ internal sealed class MemberBinding
         }
         var assign = Expression.Assign(access, Expression.Convert(value, valueType));
         var setter = Expression.Lambda<Action<object, object?>>(assign, target, value).Compile();
-        return new MemberBinding(member.Name, valueType, setter);
+        return new MemberBinding(member.Name, valueType, setter, member.GetCustomAttribute<ValueRangeAttribute>());
     }
 
     private static MemberInfo? FindMember(Type type, string name, BindingFlags flags, StringComparison cmp)

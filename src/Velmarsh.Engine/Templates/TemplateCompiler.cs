@@ -12,6 +12,12 @@ namespace Velmarsh.Engine;
 internal sealed class TemplateCompiler
 {
     private static readonly Dictionary<Type, Func<Component>> Constructors = new();
+    /// <summary>Objects may sit at most this many levels deep in a built tree (templates included in templates count).</summary>
+    public const int MaxDepth = 64;
+
+    /// <summary>Templates may include templates (instances, mirror images) at most this many levels deep.</summary>
+    public const int MaxNesting = 16;
+
     private static readonly HashSet<string> ObjectAttributes = new() { "name", "tag", "layer", "active", "position", "rotation", "scale", "template" };
 
     private readonly Resources _resources;
@@ -29,7 +35,12 @@ internal sealed class TemplateCompiler
 
     public static Template Compile(Resources resources, string file, string name, string key, HashSet<string> compiling)
     {
-        if (!compiling.Add(key)) throw new TemplateException(file, "<template>", null, $"'{name}' includes itself");
+        if (!compiling.Add(key)) throw new TemplateException(file, "<template>", null, $"{LogText.Quote(name)} includes itself");
+        if (compiling.Count > MaxNesting)
+        {
+            compiling.Remove(key);
+            throw new TemplateException(file, "<template>", null, $"templates are included in one another more than {MaxNesting} deep");
+        }
         try
         {
             return new TemplateCompiler(resources, file, compiling).Run(name);
@@ -45,12 +56,11 @@ internal sealed class TemplateCompiler
         XDocument doc;
         try
         {
-            using var reader = XmlReader.Create(_file, XmlSafety.Settings());
-            doc = XDocument.Load(reader, LoadOptions.SetLineInfo);
+            doc = XmlSafety.LoadWithLines(_file);
         }
         catch (XmlException ex)
         {
-            throw new TemplateException(_file, $"line {ex.LineNumber}", null, "malformed XML: " + ex.Message);
+            throw new TemplateException(_file, $"line {ex.LineNumber}", null, "malformed XML: " + LogText.Cut(ex.Message, 200));
         }
         var root = doc.Root!;
         if (root.Name.LocalName != "template" && root.Name.LocalName != "scene")
@@ -66,8 +76,9 @@ internal sealed class TemplateCompiler
             return new Template(name, _file, _nodes);
         }
 
-        foreach (var e in root.Elements()) ReadObjectOrInstance(e, -1);
+        foreach (var e in root.Elements()) ReadObjectOrInstance(e, -1, 1);
         if (_nodes.Count == 0) throw Error(root, null, "holds no <object> or <instance>");
+        CheckDepth(root);
         if (root.Name.LocalName == "template" && root.Elements().Count() != 1)
             throw Error(root, null, "a template holds exactly one root <object> or <instance>");
 
@@ -75,17 +86,18 @@ internal sealed class TemplateCompiler
         return new Template(name, _file, _nodes);
     }
 
-    private void ReadObjectOrInstance(XElement e, int parent)
+    private void ReadObjectOrInstance(XElement e, int parent, int depth)
     {
+        if (depth > MaxDepth) throw Error(e, null, $"objects are nested more than {MaxDepth} deep");
         switch (e.Name.LocalName)
         {
-            case "object": ReadObject(e, parent); break;
-            case "instance": ReadInstance(e, parent); break;
+            case "object": ReadObject(e, parent, depth); break;
+            case "instance": ReadInstance(e, parent, depth); break;
             default: throw Error(e, null, "expected <object> or <instance>");
         }
     }
 
-    private void ReadObject(XElement e, int parent)
+    private void ReadObject(XElement e, int parent, int depth)
     {
         var node = new NodeSpec { Parent = parent };
         int index = _nodes.Count;
@@ -96,10 +108,10 @@ internal sealed class TemplateCompiler
         {
             if (!ObjectAttributes.Contains(a.Name.LocalName)) throw Error(e, a.Name.LocalName, "unknown object attribute");
         }
-        ReadChildren(e, index);
+        ReadChildren(e, index, depth);
     }
 
-    private void ReadInstance(XElement e, int parent)
+    private void ReadInstance(XElement e, int parent, int depth)
     {
         var path = e.Attribute("template")?.Value ?? throw Error(e, "template", "an instance names its template");
         var nested = LoadNested(e, "template", path);
@@ -117,27 +129,39 @@ internal sealed class TemplateCompiler
         {
             if (!ObjectAttributes.Contains(a.Name.LocalName)) throw Error(e, a.Name.LocalName, "unknown instance attribute");
         }
-        ReadChildren(e, offset);
+        ReadChildren(e, offset, depth);
     }
 
     private Template LoadNested(XElement e, string attribute, string path)
     {
         try
         {
-            return _resources.TryLoadTemplate(path) ?? throw Error(e, attribute, $"template '{path}' not found");
+            return _resources.TryLoadTemplate(path) ?? throw Error(e, attribute, $"template {LogText.Quote(path)} not found");
         }
         catch (TemplateException ex) when (ex.File != _file)
         {
-            throw Error(e, attribute, $"template '{path}' cannot be loaded: {ex.Message}");
+            throw Error(e, attribute, $"template {LogText.Quote(path)} cannot be loaded: {ex.Cause}", ex.Cause);
         }
     }
 
-    private void ReadChildren(XElement e, int index)
+    private void ReadChildren(XElement e, int index, int depth)
     {
         foreach (var child in e.Elements())
         {
             if (child.Name.LocalName == "component") ReadComponent(child, index);
-            else ReadObjectOrInstance(child, index);
+            else ReadObjectOrInstance(child, index, depth + 1);
+        }
+    }
+
+    /// <summary>The built tree, with the templates it includes, stays within <see cref="MaxDepth"/>.</summary>
+    private void CheckDepth(XElement root)
+    {
+        var depth = new int[_nodes.Count];
+        for (int i = 0; i < _nodes.Count; i++)
+        {
+            int parent = _nodes[i].Parent;
+            depth[i] = parent < 0 ? 1 : depth[parent] + 1;
+            if (depth[i] > MaxDepth) throw Error(root, null, $"object {LogText.Quote(_nodes[i].Name)} lies more than {MaxDepth} levels deep (with the templates it includes)");
         }
     }
 
@@ -152,14 +176,14 @@ internal sealed class TemplateCompiler
         {
             if (ValueParser.TryFloats(scale.Value, 1, 1, out var uniform)) node.Scale = new Vector3(uniform[0], uniform[0], 1f);
             else if (ValueParser.TryFloats(scale.Value, 2, 3, out var v)) node.Scale = new Vector3(v[0], v[1], v.Length > 2 ? v[2] : 1f);
-            else throw Error(e, "scale", $"cannot read '{scale.Value}' as a scale (s, or x,y[,z])");
+            else throw Error(e, "scale", $"cannot read {LogText.Quote(scale.Value)} as a scale (s, or x,y[,z])");
         }
     }
 
     private void ReadComponent(XElement e, int node)
     {
         var className = e.Attribute("class")?.Value ?? throw Error(e, "class", "a component names its class");
-        var type = ComponentTypes.Find(className) ?? throw Error(e, "class", $"unknown component class '{className}'");
+        var type = ComponentTypes.Find(className) ?? throw Error(e, "class", $"unknown component class {LogText.Quote(className)}");
         var entry = new ComponentSpec(type, ConstructorFor(type));
         if (e.Attribute("enabled") is { } en) entry.Enabled = (bool)Parse(e, "enabled", typeof(bool), en.Value)!;
         _nodes[node].Components.Add(entry);
@@ -185,8 +209,14 @@ internal sealed class TemplateCompiler
         {
             var name = a.Name.LocalName;
             if (name is "class" or "enabled") continue;
-            var member = MemberBinding.Find(entry.Type, name) ?? throw Error(e, name, $"{entry.Type.Name} has no field '{name}'");
-            entry.Fields.Add(new FieldAssign(member, ReadValue(e, name, member.ValueType, a.Value, node)));
+            var member = MemberBinding.Find(entry.Type, name) ?? throw Error(e, name, $"{entry.Type.Name} has no field {LogText.Quote(name)}");
+            var value = ReadValue(e, name, member.ValueType, a.Value, node);
+            if (member.Range is { } range && value is ConstantValue { Value: IConvertible number } && number is float or int or double)
+            {
+                double d = number.ToDouble(System.Globalization.CultureInfo.InvariantCulture);
+                if (d < range.Min || d > range.Max) throw Error(e, name, $"{LogText.Quote(a.Value)} is outside {range.Min:G} to {range.Max:G}");
+            }
+            entry.Fields.Add(new FieldAssign(member, value));
         }
         foreach (var child in e.Elements()) entry.Fields.Add(ReadStructured(child, entry.Type, node));
     }
@@ -196,10 +226,10 @@ internal sealed class TemplateCompiler
     {
         var kind = child.Name.LocalName;
         var name = child.Attribute("name")?.Value ?? throw Error(child, "name", $"<{kind}> names the field it sets");
-        var member = MemberBinding.Find(owner, name) ?? throw Error(child, "name", $"{owner.Name} has no field '{name}'");
+        var member = MemberBinding.Find(owner, name) ?? throw Error(child, "name", $"{owner.Name} has no field {LogText.Quote(name)}");
         if (kind == "list")
         {
-            var elementType = ValueParser.ElementTypeOf(member.ValueType) ?? throw Error(child, "name", $"'{name}' is not a list");
+            var elementType = ValueParser.ElementTypeOf(member.ValueType) ?? throw Error(child, "name", $"{LogText.Quote(name)} is not a list");
             var items = new List<ValueSource>();
             foreach (var item in child.Elements())
             {
@@ -223,7 +253,7 @@ internal sealed class TemplateCompiler
         {
             var name = a.Name.LocalName;
             if (name == skip) continue;
-            var member = MemberBinding.Find(type, name) ?? throw Error(e, name, $"{type.Name} has no field '{name}'");
+            var member = MemberBinding.Find(type, name) ?? throw Error(e, name, $"{type.Name} has no field {LogText.Quote(name)}");
             fields.Add(new FieldAssign(member, ReadValue(e, name, member.ValueType, a.Value, node)));
         }
         return new ObjectValue(type, fields);
@@ -261,17 +291,17 @@ internal sealed class TemplateCompiler
         if (hash >= 0)
         {
             if (!int.TryParse(path[(hash + 1)..], out ordinal) || ordinal < 0)
-                throw Error(e, attribute, $"bad component number in '{path}'");
+                throw Error(e, attribute, $"bad component number in {LogText.Quote(path)}");
             objectPath = path[..hash];
         }
         int target = Resolve(objectPath, from);
-        if (target < 0) throw Error(e, attribute, $"reference '{path}' names no object in this file");
+        if (target < 0) throw Error(e, attribute, $"reference {LogText.Quote(path)} names no object in this file");
         if (type == typeof(SceneObject)) return new NodeReference(target, ReferenceKind.Object, null, 0);
         if (type == typeof(Transform)) return new NodeReference(target, ReferenceKind.Transform, null, 0);
         int count = 0;
         foreach (var c in _nodes[target].Components) if (type.IsAssignableFrom(c.Type)) count++;
         if (count <= ordinal)
-            throw Error(e, attribute, $"reference '{path}': object '{_nodes[target].Name}' has no {type.Name}" + (ordinal > 0 ? $" number {ordinal}" : ""));
+            throw Error(e, attribute, $"reference {LogText.Quote(path)}: object {LogText.Quote(_nodes[target].Name)} has no {type.Name}" + (ordinal > 0 ? $" number {ordinal}" : ""));
         return new NodeReference(target, ReferenceKind.Component, type, ordinal);
     }
 
@@ -303,11 +333,11 @@ internal sealed class TemplateCompiler
         return -2;
     }
 
-    private TemplateException Error(XElement e, string? attribute, string message)
+    private TemplateException Error(XElement e, string? attribute, string message, string? cause = null)
     {
         var line = ((IXmlLineInfo)e).HasLineInfo() ? $"line {((IXmlLineInfo)e).LineNumber} " : "";
         var label = e.Attribute("name")?.Value ?? e.Attribute("class")?.Value ?? e.Attribute("template")?.Value;
-        var element = label == null ? $"{line}<{e.Name.LocalName}>" : $"{line}<{e.Name.LocalName} '{label}'>";
-        return new TemplateException(_file, element, attribute, message);
+        var element = label == null ? $"{line}<{LogText.Cut(e.Name.LocalName)}>" : $"{line}<{LogText.Cut(e.Name.LocalName)} {LogText.Quote(label)}>";
+        return new TemplateException(_file, element, attribute, message, cause);
     }
 }

@@ -59,6 +59,8 @@ internal abstract class ValueSource
 
 internal sealed class ConstantValue(object? value) : ValueSource
 {
+    public object? Value => value;
+
     public override object? Produce(SceneObject[] built) => value;
 }
 

@@ -23,17 +23,17 @@ internal static class ValueParser
         if (underlying == typeof(int))
         {
             if (int.TryParse(s, NumberStyles.Integer, inv, out var i)) { value = i; return null; }
-            return $"cannot read '{text}' as a whole number";
+            return $"cannot read {LogText.Quote(text)} as a whole number";
         }
         if (underlying == typeof(float))
         {
             if (float.TryParse(s, NumberStyles.Float, inv, out var f) && float.IsFinite(f)) { value = f; return null; }
-            return $"cannot read '{text}' as a number";
+            return $"cannot read {LogText.Quote(text)} as a number";
         }
         if (underlying == typeof(double))
         {
             if (double.TryParse(s, NumberStyles.Float, inv, out var d) && double.IsFinite(d)) { value = d; return null; }
-            return $"cannot read '{text}' as a number";
+            return $"cannot read {LogText.Quote(text)} as a number";
         }
         if (underlying == typeof(bool))
         {
@@ -41,7 +41,7 @@ internal static class ValueParser
             {
                 case "true": case "1": value = true; return null;
                 case "false": case "0": value = false; return null;
-                default: return $"cannot read '{text}' as true or false";
+                default: return $"cannot read {LogText.Quote(text)} as true or false";
             }
         }
         if (underlying.IsEnum)
@@ -51,22 +51,22 @@ internal static class ValueParser
                 value = e;
                 return null;
             }
-            return $"'{text}' is not one of {string.Join(", ", Enum.GetNames(underlying))}";
+            return $"{LogText.Quote(text)} is not one of {string.Join(", ", Enum.GetNames(underlying))}";
         }
         if (underlying == typeof(Vector2))
         {
             if (TryFloats(s, 2, 2, out var v)) { value = new Vector2(v[0], v[1]); return null; }
-            return $"cannot read '{text}' as a vector x,y";
+            return $"cannot read {LogText.Quote(text)} as a vector x,y";
         }
         if (underlying == typeof(Vector3))
         {
             if (TryFloats(s, 2, 3, out var v)) { value = new Vector3(v[0], v[1], v.Length > 2 ? v[2] : 0f); return null; }
-            return $"cannot read '{text}' as a vector x,y,z";
+            return $"cannot read {LogText.Quote(text)} as a vector x,y,z";
         }
         if (underlying == typeof(Color))
         {
             if (Color.TryParse(s, out var c)) { value = c; return null; }
-            return $"cannot read '{text}' as a colour (#RRGGBB, #RRGGBBAA, a name or r,g,b,a)";
+            return $"cannot read {LogText.Quote(text)} as a colour (#RRGGBB, #RRGGBBAA, a name or r,g,b,a)";
         }
         if (IsResourceType(underlying))
         {
@@ -83,7 +83,7 @@ internal static class ValueParser
             {
                 return ex.Message;
             }
-            return value == null ? $"{underlying.Name.ToLowerInvariant()} resource '{s}' not found" : null;
+            return value == null ? $"{underlying.Name.ToLowerInvariant()} resource {LogText.Quote(s)} not found" : null;
         }
         return $"fields of type {type.Name} cannot be set from text";
     }

@@ -9,13 +9,15 @@ namespace Velmarsh.Engine;
 /// <see cref="Smooth"/> the outline is rounded through the points. <see cref="Rebuild"/> (run when the object
 /// is created) makes the fill mesh, one strip per run of equally dressed segments, and sets the outline on the
 /// object's collider: a <see cref="PolygonCollider"/> if the object has one (solid, split into convex parts),
-/// otherwise an <see cref="EdgeCollider"/> loop, added when missing. Concave outlines work.
+/// otherwise an <see cref="EdgeCollider"/> loop, added when missing. Concave outlines work. The outline is
+/// checked and cleaned first (<see cref="TryRebuild"/>); one that cannot be a simple polygon is refused.
 /// </summary>
 public sealed class PathTerrain : Renderer
 {
     private readonly List<Vector2> _outline = new();
     private readonly List<TerrainEdge> _outlineEdges = new();
     private readonly List<TerrainEdgeStrip> _strips = new();
+    private readonly List<Vector2> _colliderOutline = new();
     private Bounds2 _localBounds;
 
     public List<Vector2> Points { get; set; } = new();
@@ -51,6 +53,7 @@ public sealed class PathTerrain : Renderer
     public float EdgeOutset { get; set; } = 0.3f;
 
     /// <summary>Friction of the collider this terrain sets up.</summary>
+    [ValueRange(0, 10)]
     public float Friction { get; set; } = 0.8f;
 
     // ---- results -------------------------------------------------------------------------
@@ -75,10 +78,27 @@ public sealed class PathTerrain : Renderer
 
     protected override void OnCreated() => Rebuild();
 
-    /// <summary>Rebuilds mesh, strips and collider from the current points and codes.</summary>
+    /// <summary>Rebuilds mesh, strips and collider from the current points and codes; a refused outline is logged and builds nothing.</summary>
     public void Rebuild()
     {
-        BuildOutline();
+        if (!TryRebuild(out var problem, out _)) Log.Error($"{SceneObject}: terrain outline refused: {problem}");
+    }
+
+    /// <summary>
+    /// Rebuilds mesh, strips and collider. False, with the reason and the point it concerns (an index into
+    /// <see cref="Points"/>, or -1), when the outline is unusable: a point not finite or too far out, fewer than
+    /// three distinct points, no area, or sides that cross (after smoothing too). A refused outline leaves
+    /// no mesh and no collision shape.
+    /// </summary>
+    public bool TryRebuild(out string? problem, out int point)
+    {
+        problem = BuildOutline(out point);
+        if (problem != null)
+        {
+            _outline.Clear();
+            _outlineEdges.Clear();
+            _colliderOutline.Clear();
+        }
         FillVertices = _outline.ToArray();
         FillIndices = Triangulator.Triangulate(_outline);
         var uvs = new Vector2[FillVertices.Length];
@@ -88,26 +108,52 @@ public sealed class PathTerrain : Renderer
         _localBounds = ComputeBounds(FillVertices);
         BuildStrips();
         SetUpCollider();
+        return problem == null;
     }
 
-    private void BuildOutline()
+    /// <summary>Pieces per segment used when smoothing (the setting, kept within 1..8).</summary>
+    private int Steps => Smooth ? Math.Clamp(SmoothSteps, 1, MaxSmoothSteps) : 1;
+
+    private const int MaxSmoothSteps = 8;
+
+    private string? BuildOutline(out int point)
     {
         _outline.Clear();
         _outlineEdges.Clear();
-        int n = Points.Count;
-        if (n < 3) return;
+        _colliderOutline.Clear();
+        point = -1;
+        if (Points.Count == 0) return null;
+        var problem = PolygonOutline.CheckPoints(Points, out point);
+        if (problem != null) return problem;
         var pts = new List<Vector2>(Points);
+        var origin = new List<int>();
+        // A repeated point makes a side of no length: it goes, with that side's dressing.
+        PolygonOutline.Clean(pts, origin, collinear: false);
+        int n = pts.Count;
+        if (n < 3) return $"needs at least 3 distinct points, has {n}";
+        if (PolygonOutline.FindCrossing(pts, out var i1, out var i2))
+        {
+            point = origin[i2];
+            return $"the side from point {origin[i1]} and the side from point {origin[i2]} cross or touch; an outline must not cross itself";
+        }
+        float area = Triangulator.SignedArea(pts);
+        if (MathF.Abs(area) < 1e-4f) return "the points enclose no area";
         var codes = new List<int>(n);
-        for (int i = 0; i < n; i++) codes.Add(i < EdgeCodes.Count ? EdgeCodes[i] : (int)TerrainEdge.Auto);
-        if (Triangulator.SignedArea(pts) < 0)
+        for (int i = 0; i < n; i++) codes.Add(origin[i] < EdgeCodes.Count ? EdgeCodes[origin[i]] : (int)TerrainEdge.Auto);
+        if (area < 0)
         {
             // Work counter-clockwise. Reversed, segment i (p[i]→p[i+1]) becomes the one starting at p[n-2-i].
             pts.Reverse();
+            origin.Reverse();
             var reversed = new List<int>(n);
             for (int i = 0; i < n; i++) reversed.Add(codes[(2 * n - 2 - i) % n]);
             codes = reversed;
+            // origin[k] now names the end of side k; name its start, as for the forward order.
+            var starts = new List<int>(n);
+            for (int i = 0; i < n; i++) starts.Add(origin[(i + 1) % n]);
+            origin = starts;
         }
-        int steps = Smooth ? Math.Max(1, SmoothSteps) : 1;
+        int steps = Steps;
         for (int i = 0; i < n; i++)
         {
             var p0 = pts[(i + n - 1) % n];
@@ -126,6 +172,14 @@ public sealed class PathTerrain : Renderer
             if (_outlineEdges[i] is TerrainEdge.Top or TerrainEdge.Left or TerrainEdge.Right or TerrainEdge.Bottom) continue;
             _outlineEdges[i] = AutoEdge(_outline[i], _outline[(i + 1) % _outline.Count]);
         }
+        if (steps > 1 && PolygonOutline.FindCrossing(_outline, out var s1, out var s2))
+        {
+            point = origin[s2 / steps];
+            return $"smoothed, the outline crosses itself near points {origin[s1 / steps]} and {origin[s2 / steps]}; move them apart or leave smoothing off";
+        }
+        _colliderOutline.AddRange(_outline);
+        PolygonOutline.Clean(_colliderOutline, null, collinear: true);
+        return null;
     }
 
     private static Vector2 CatmullRom(Vector2 p0, Vector2 p1, Vector2 p2, Vector2 p3, float t)
@@ -230,20 +284,22 @@ public sealed class PathTerrain : Renderer
         return n.LengthSquared() > 1e-12f ? Vector2.Normalize(n) : Vector2.UnitY;
     }
 
+    /// <summary>The collider gets the outline without its straight corners (an empty one when the outline was refused).</summary>
     private void SetUpCollider()
     {
-        if (_outline.Count < 3) return;
         var polygon = GetComponent<PolygonCollider>();
         if (polygon != null)
         {
             polygon.Friction = Friction;
-            polygon.SetPoints(_outline);
+            polygon.SetPoints(_colliderOutline);
             return;
         }
-        var edge = GetComponent<EdgeCollider>() ?? SceneObject.AddComponent<EdgeCollider>();
+        var edge = GetComponent<EdgeCollider>();
+        if (edge == null && _colliderOutline.Count < 3) return;
+        edge ??= SceneObject.AddComponent<EdgeCollider>();
         edge.Loop = true;
         edge.Friction = Friction;
-        edge.SetPoints(_outline);
+        edge.SetPoints(_colliderOutline);
     }
 
     private static Bounds2 ComputeBounds(Vector2[] v)

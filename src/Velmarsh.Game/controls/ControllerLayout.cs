@@ -26,18 +26,35 @@ public static class ControllerLayout
         bySprite(destroy, -1f, 2.9f, screenHalfWidth);
     }
 
-    /// <summary>Puts each controller where its saved layout record says, with <paramref name="place"/>.</summary>
+    /// <summary>Smallest and largest controller scale the layout screen's slider gives.</summary>
+    public const float MIN_RECORD_SCALE = 0.5f;
+    public const float MAX_RECORD_SCALE = 1.5f;
+
+    /// <summary>A layout record is used only when its three numbers are finite, its place lies on the screen and its scale is one the slider gives.</summary>
+    public static bool isUsableRecord(Vector3 record, float screenHalfWidth, float screenHalfHeight) =>
+        float.IsFinite(record.X) && float.IsFinite(record.Y) && float.IsFinite(record.Z)
+        && MathF.Abs(record.X) <= screenHalfWidth && MathF.Abs(record.Y) <= screenHalfHeight
+        && record.Z >= MIN_RECORD_SCALE - 1e-3f && record.Z <= MAX_RECORD_SCALE + 1e-3f;
+
+    /// <summary>
+    /// Puts each controller where its saved layout record says, with <paramref name="place"/>; a controller whose
+    /// record is not usable stays where it is (the caller has put it at its default place first).
+    /// </summary>
     public static void placeFromRecords(GameManager gm, Action<SceneObject?, Vector3> place, SceneObject? padBase, SceneObject? leftRight,
         SceneObject? upDown, SceneObject? catchButton, SceneObject? pause, SceneObject? help, SceneObject? switchButton, SceneObject? destroy)
     {
-        place(padBase, gm.digitalControllerData);
-        place(leftRight, gm.leftRightData);
-        place(upDown, gm.upDownData);
-        place(catchButton, gm.catchButtonData);
-        place(pause, gm.pauseButtonData);
-        place(help, gm.helpButtonData);
-        place(switchButton, gm.switchButtonData);
-        place(destroy, gm.deleteButtonData);
+        void Place(SceneObject? o, Vector3 record)
+        {
+            if (isUsableRecord(record, gm.screenHalfWidth, gm.screenHalfHeight)) place(o, record);
+        }
+        Place(padBase, gm.digitalControllerData);
+        Place(leftRight, gm.leftRightData);
+        Place(upDown, gm.upDownData);
+        Place(catchButton, gm.catchButtonData);
+        Place(pause, gm.pauseButtonData);
+        Place(help, gm.helpButtonData);
+        Place(switchButton, gm.switchButtonData);
+        Place(destroy, gm.deleteButtonData);
     }
 
     public static void byCollider(SceneObject? o, float side, float alignOffsetX, float screenHalfWidth)

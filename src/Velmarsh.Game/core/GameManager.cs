@@ -121,34 +121,62 @@ public sealed class GameManager : Component
         screenHalfWidth = (float)Scene.Screen.Width / Scene.Screen.Height * screenHalfHeight;
     }
 
+    /// <summary>
+    /// Reads every setting. A stored value of the wrong kind or out of range (a world counter outside 1..25, an
+    /// unknown language code) gives that key's default and a log line; a layout record
+    /// that is not on the screen is kept but not used (see <see cref="ControllerLayout.isUsableRecord"/>).
+    /// </summary>
     internal void loadSettings()
     {
         SETTING_LANGUAGE = Prefs.GetString("prefLanguage", "gb");
+        if (!MenuLanguages.isLanguageCode(SETTING_LANGUAGE))
+        {
+            Log.Warn($"preference 'prefLanguage' holds {LogText.Quote(SETTING_LANGUAGE)}, not a language code; using gb");
+            SETTING_LANGUAGE = "gb";
+        }
         SETTING_MUSIC_ENABLED = Utils.getPrefsBool("prefMusic", true);
         SETTING_SOUND_ENABLED = Utils.getPrefsBool("prefSound", true);
         SETTINGS_CUTOM_CONTROLLERS = Utils.getPrefsBool("prefCustom", false);
         languageSelected = Utils.getPrefsBool("prefLangSelected", false);
-        world1MaxUnlockedLevel = Prefs.GetInt("prefsWorld1", 24);
-        world2MaxUnlockedLevel = Prefs.GetInt("prefsWorld2", 24);
-        world3MaxUnlockedLevel = Prefs.GetInt("prefsWorld3", 1);
-        world4MaxUnlockedLevel = Prefs.GetInt("prefsWorld4", 1);
-        world5MaxUnlockedLevel = Prefs.GetInt("prefsWorld5", 1);
-        world6MaxUnlockedLevel = Prefs.GetInt("prefsWorld6", 1);
-        world7MaxUnlockedLevel = Prefs.GetInt("prefsWorld7", 1);
-        world8MaxUnlockedLevel = Prefs.GetInt("prefsWorld8", 1);
+        world1MaxUnlockedLevel = WorldCounter(1, 24);
+        world2MaxUnlockedLevel = WorldCounter(2, 24);
+        world3MaxUnlockedLevel = WorldCounter(3, 1);
+        world4MaxUnlockedLevel = WorldCounter(4, 1);
+        world5MaxUnlockedLevel = WorldCounter(5, 1);
+        world6MaxUnlockedLevel = WorldCounter(6, 1);
+        world7MaxUnlockedLevel = WorldCounter(7, 1);
+        world8MaxUnlockedLevel = WorldCounter(8, 1);
         bonusLevel1Unlocked = Utils.getPrefsBool("bon1", false);
         bonusLevel3Unlocked = Utils.getPrefsBool("bon3", false);
         bonusLevel5Unlocked = Utils.getPrefsBool("bon5", false);
         gameRated = Utils.getPrefsBool("gameRated", false);
         consentGranted = Utils.getPrefsBool("consentGranted", false);
-        pauseButtonData = Utils.getPrefsVector3("prefPause", Vector3.One);
-        helpButtonData = Utils.getPrefsVector3("prefHelp", Vector3.One);
-        switchButtonData = Utils.getPrefsVector3("prefSwitch", Vector3.One);
-        deleteButtonData = Utils.getPrefsVector3("prefDelete", Vector3.One);
-        catchButtonData = Utils.getPrefsVector3("prefCatch", Vector3.One);
-        leftRightData = Utils.getPrefsVector3("prefLeftright", Vector3.One);
-        upDownData = Utils.getPrefsVector3("prefUpdown", Vector3.One);
-        digitalControllerData = Utils.getPrefsVector3("prefDigital", Vector3.One);
+        pauseButtonData = LayoutRecord("prefPause");
+        helpButtonData = LayoutRecord("prefHelp");
+        switchButtonData = LayoutRecord("prefSwitch");
+        deleteButtonData = LayoutRecord("prefDelete");
+        catchButtonData = LayoutRecord("prefCatch");
+        leftRightData = LayoutRecord("prefLeftright");
+        upDownData = LayoutRecord("prefUpdown");
+        digitalControllerData = LayoutRecord("prefDigital");
+    }
+
+    /// <summary>Highest unlocked level of a world: 1 to 24, or 25 once its last level is won.</summary>
+    private static int WorldCounter(int world, int defaultValue)
+    {
+        var key = "prefsWorld" + world.ToString(CultureInfo.InvariantCulture);
+        int value = Prefs.GetInt(key, defaultValue);
+        if (value is >= 1 and <= 25) return value;
+        Log.Warn($"preference '{key}' holds {value}, outside 1..25; using {defaultValue}");
+        return defaultValue;
+    }
+
+    private Vector3 LayoutRecord(string key)
+    {
+        var record = Utils.getPrefsVector3(key, Vector3.One);
+        if (SETTINGS_CUTOM_CONTROLLERS && !ControllerLayout.isUsableRecord(record, screenHalfWidth, screenHalfHeight))
+            Log.Warn($"preference '{key}' holds {Utils.FormatVector(record)}, not a place and size on the screen; that controller keeps its default place");
+        return record;
     }
 
     /// <summary>A fresh text table for <see cref="SETTING_LANGUAGE"/>; stored before it is filled.</summary>

@@ -81,7 +81,7 @@ public static class Utils
     {
         var text = GamePlatform.Preferences.GetString(key, FormatVector(defaultValue));
         if (TryParseVector(text, out var v)) return v;
-        Log.Warn($"preference '{key}' holds '{text}', which is not a vector; using {FormatVector(defaultValue)}");
+        Log.Warn($"preference '{key}' holds {LogText.Quote(text)}, which is not a vector; using {FormatVector(defaultValue)}");
         return defaultValue;
     }
 

@@ -19,7 +19,7 @@ public partial class GameScene
     /// <summary>Keyboard and gamepad fingers, added to the touch list before it is routed.</summary>
     public VirtualFingers? virtualFingers;
 
-    /// <summary>Makes the controllers (the level window's last) and places them: saved layout, or against the screen sides.</summary>
+    /// <summary>Makes the controllers (the level window's last) and places them: against the screen sides, then where a usable saved layout record says.</summary>
     internal void createControllers()
     {
         virtualFingers = new VirtualFingers(this);
@@ -33,15 +33,15 @@ public partial class GameScene
         pauseController = new PauseController(pauseButton, this);
         menuController = new MenuController(menuWindow, guiLayer, this);
 
+        // Every controller starts at its default place; a usable saved record then moves it.
+        ControllerLayout.placeAtScreenEdges(screenHalfWidth, padBase, leftRightContainer, upDownContainer, catchButton,
+            pauseButton, helpButton, switchButton, destroyButton);
         var gm = gameManager ?? GameManager.getInstance;
         if (gm is { SETTINGS_CUTOM_CONTROLLERS: true })
         {
             ControllerLayout.placeFromRecords(gm, adjustControllerPosAndScale, padBase, leftRightContainer, upDownContainer,
                 catchButton, pauseButton, helpButton, switchButton, destroyButton);
-            return;
         }
-        ControllerLayout.placeAtScreenEdges(screenHalfWidth, padBase, leftRightContainer, upDownContainer, catchButton,
-            pauseButton, helpButton, switchButton, destroyButton);
     }
 
     private float screenHalfWidth => (gameManager ?? GameManager.getInstance)?.screenHalfWidth ?? Scene.MainCamera?.HalfWidth ?? 0f;

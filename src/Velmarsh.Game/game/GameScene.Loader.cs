@@ -68,13 +68,13 @@ public partial class GameScene
         {
             _levelFile = Path.Combine(PersistentDataFolder, "temp.xml");
             currentLevelID = 0;
-            if (!File.Exists(_levelFile)) throw new LevelLoadException($"{_levelFile}: the test level does not exist");
+            if (!RegularFile.Exists(_levelFile)) throw new LevelLoadException($"{_levelFile}: the test level does not exist or is not a regular file");
             return File.ReadAllText(_levelFile);
         }
         var path = "levels/" + name;
         _levelFile = path;
         if (!int.TryParse(name, NumberStyles.Integer, CultureInfo.InvariantCulture, out currentLevelID))
-            throw new LevelLoadException($"'{name}' is not a level number");
+            throw new LevelLoadException($"{LogText.Quote(name)} is not a level number");
         var text = Scene.Resources.TryLoadText(path) ?? throw new LevelLoadException($"level resource '{path}' not found");
         // Messages name the file as it lies in the data folder: "levels/2.xml".
         _levelFile = Path.GetRelativePath(Scene.Resources.DataRoot, Scene.Resources.DescribeText(path)).Replace('\\', '/');
@@ -93,7 +93,7 @@ public partial class GameScene
     private SceneObject Place(string? subFolder, string name, Vector3 position)
     {
         var template = (subFolder == null ? Utils.loadTemplate(name) : Utils.loadTemplate(subFolder, name))
-                       ?? throw _element!.Error($"template '{(subFolder == null ? name : subFolder + "/" + name)}' not found");
+                       ?? throw _element!.Error($"template {LogText.Quote(subFolder == null ? name : subFolder + "/" + name)} not found");
         return Scene.Instantiate(template, position);
     }
 
@@ -179,15 +179,18 @@ public partial class GameScene
         terrain.Smooth = value.getInt(3, 0) != 0;
         terrain.Points.Clear();
         terrain.EdgeCodes.Clear();
+        var pointElements = new List<LevelElement>();
         foreach (var p in value.Children)
         {
             if (p.Tag != "p") continue;
             _element = p;
             terrain.Points.Add(new Vector2(p.getFloat(0), p.getFloat(1)));
             terrain.EdgeCodes.Add(p.getInt(2));
+            pointElements.Add(p);
         }
         _element = value;
-        terrain.Rebuild();
+        if (!terrain.TryRebuild(out var problem, out var point))
+            throw (point >= 0 ? pointElements[point] : value).Error($"terrain outline refused: {problem}");
     }
 
     internal void createDecor(string name, float x, float y) => Place("decor", name, new Vector3(x, y, 0));

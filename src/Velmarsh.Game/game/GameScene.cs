@@ -66,7 +66,7 @@ public partial class GameScene : BaseScene
         }
         catch (LevelLoadException ex)
         {
-            Log.Error(ex.Message);
+            Log.Fatal(ex.Message);
             levelLoadFailed = true;
             levelFinished = true;
             tipWindowNeeded = false;

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Velmarsh.Engine;
 
 namespace com.quorvane.velmarsh;
 
@@ -34,13 +35,13 @@ public sealed class LevelElement(string tag, string source = "", int line = 0)
     public int getInt(int pos)
     {
         var s = getString(pos);
-        return TryInt(s, out var v) ? v : throw Error($"attribute {pos} '{s}' is not a whole number");
+        return TryInt(s, out var v) ? v : throw Error($"attribute {pos} {LogText.Quote(s)} is not a whole number");
     }
 
     public float getFloat(int pos)
     {
         var s = getString(pos);
-        return TryFloat(s, out var v) ? v : throw Error($"attribute {pos} '{s}' is not a number");
+        return TryFloat(s, out var v) ? v : throw Error($"attribute {pos} {LogText.Quote(s)} is not a number");
     }
 
     /// <summary>The int at <paramref name="pos"/>, or <paramref name="defaultValue"/> when it is missing or does not parse.</summary>
@@ -59,7 +60,7 @@ public sealed class LevelElement(string tag, string source = "", int line = 0)
         if (s.Length == 0) return result;
         foreach (var piece in s.Split(';'))
         {
-            if (!TryInt(piece, out var i)) throw Error($"attribute {pos}: '{piece}' in the list '{s}' is not a whole number");
+            if (!TryInt(piece, out var i)) throw Error($"attribute {pos}: {LogText.Quote(piece)} in the list {LogText.Quote(s)} is not a whole number");
             result.Add(i);
         }
         return result;
@@ -77,8 +78,8 @@ public sealed class LevelElement(string tag, string source = "", int line = 0)
     public string Describe(string reason)
     {
         var where = Line > 0 ? $"{Source}:{Line}: " : Source.Length > 0 ? Source + ": " : "";
-        var first = Attributes.Count > 0 ? $" {Attributes[0].Name}=\"{Attributes[0].Value}\"" : "";
-        return $"{where}<{Tag}{first}>: {reason}";
+        var first = Attributes.Count > 0 ? $" {LogText.Cut(Attributes[0].Name)}=\"{LogText.Cut(Attributes[0].Value)}\"" : "";
+        return $"{where}<{LogText.Cut(Tag)}{first}>: {reason}";
     }
 
     public LevelLoadException Error(string reason) => new(Describe(reason));

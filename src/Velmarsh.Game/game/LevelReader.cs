@@ -10,6 +10,9 @@ namespace com.quorvane.velmarsh;
 /// </summary>
 public static class LevelReader
 {
+    /// <summary>Elements may nest this deep inside the level (a terrain holds its points: 2); deeper is refused, not recursed into.</summary>
+    public const int MaxDepth = 8;
+
     /// <summary>Throws <see cref="LevelLoadException"/> naming <paramref name="source"/> and the line when the text is not well-formed XML.</summary>
     public static LevelDocument Read(string text, string source)
     {
@@ -24,33 +27,35 @@ public static class LevelReader
                 if (reader.NodeType == XmlNodeType.Comment && !rootSeen) document.Comment ??= reader.Value;
                 if (reader.NodeType != XmlNodeType.Element) continue;
                 rootSeen = true;
-                if (reader.Name == "level" && !reader.IsEmptyElement) ReadChildren(reader, document.Elements, source);
+                if (reader.Name == "level" && !reader.IsEmptyElement) ReadChildren(reader, document.Elements, source, 1);
             }
         }
         catch (XmlException ex)
         {
-            throw new LevelLoadException($"{source}:{ex.LineNumber}: malformed XML: {ex.Message}");
+            throw new LevelLoadException($"{source}:{ex.LineNumber}: malformed XML: {LogText.Cut(ex.Message, 200)}");
         }
         return document;
     }
 
     /// <summary>With the reader on an element's start tag: reads its child elements and leaves the reader on its end tag.</summary>
-    private static void ReadChildren(XmlReader reader, List<LevelElement> into, string source)
+    private static void ReadChildren(XmlReader reader, List<LevelElement> into, string source, int level)
     {
         int depth = reader.Depth;
         while (reader.Read() && reader.Depth > depth)
         {
-            if (reader.NodeType == XmlNodeType.Element) into.Add(ReadElement(reader, source));
+            if (reader.NodeType == XmlNodeType.Element) into.Add(ReadElement(reader, source, level));
         }
     }
 
-    private static LevelElement ReadElement(XmlReader reader, string source)
+    private static LevelElement ReadElement(XmlReader reader, string source, int level)
     {
-        var element = new LevelElement(reader.Name, source, ((IXmlLineInfo)reader).LineNumber);
+        int line = ((IXmlLineInfo)reader).LineNumber;
+        if (level > MaxDepth) throw new LevelLoadException($"{source}:{line}: elements are nested more than {MaxDepth} deep");
+        var element = new LevelElement(reader.Name, source, line);
         bool empty = reader.IsEmptyElement;
         while (reader.MoveToNextAttribute()) element.Attributes.Add(new LevelAttribute(reader.Name, reader.Value));
         reader.MoveToElement();
-        if (!empty) ReadChildren(reader, element.Children, source);
+        if (!empty) ReadChildren(reader, element.Children, source, level + 1);
         return element;
     }
 }

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Velmarsh.Engine;
 
 namespace com.quorvane.velmarsh;
 
@@ -38,7 +39,7 @@ public sealed class Tape
             float Number(int i)
             {
                 if (i >= words.Length || !float.TryParse(words[i], NumberStyles.Float, CultureInfo.InvariantCulture, out var v) || !float.IsFinite(v))
-                    throw new FormatException($"{Where()}: expected a number at word {i + 1} of '{line.Trim()}'");
+                    throw new FormatException($"{Where()}: expected a number at word {i + 1} of {LogText.Quote(line.Trim())}");
                 return v;
             }
             if (words[0] == "limit")
@@ -77,13 +78,13 @@ public sealed class Tape
                         "tap" => Act(TapeControl.Catch, true, Vector2.Zero, tap: true),
                         "hold" => Act(TapeControl.Catch, true, Vector2.Zero),
                         "release" => Act(TapeControl.Catch, false, Vector2.Zero),
-                        _ => throw new FormatException($"{Where()}: catch takes tap, hold or release, not '{how}'"),
+                        _ => throw new FormatException($"{Where()}: catch takes tap, hold or release, not {LogText.Quote(how)}"),
                     });
                     break;
                 }
                 case "switch": actions.Add(Act(TapeControl.Switch, true, Vector2.Zero, tap: true)); break;
                 case "delete": actions.Add(Act(TapeControl.Delete, true, Vector2.Zero, tap: true)); break;
-                default: throw new FormatException($"{Where()}: unknown action '{verb}'");
+                default: throw new FormatException($"{Where()}: unknown action {LogText.Quote(verb)}");
             }
         }
         if (limit == null) throw new FormatException($"{name}: the tape has no 'limit' line");

@@ -179,7 +179,7 @@ public sealed class TextLoader
         if (resources != null) text = resources.TryLoadText(path);
         if (text == null)
         {
-            Log.Error($"language file '{path}' not found; its texts stay empty");
+            Log.Error($"language file {LogText.Quote(path)} not found; its texts stay empty");
             return;
         }
         XmlDocument doc;
@@ -189,7 +189,7 @@ public sealed class TextLoader
         }
         catch (XmlException ex)
         {
-            Log.Error($"language file {resources!.DescribeText(path)} is not well-formed XML ({ex.Message}); its texts stay empty");
+            Log.Error($"language file {resources!.DescribeText(path)} is not well-formed XML ({LogText.Cut(ex.Message, 200)}); its texts stay empty");
             return;
         }
         foreach (XmlElement element in doc.GetElementsByTagName("language"))

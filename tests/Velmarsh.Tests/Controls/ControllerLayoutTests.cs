@@ -33,6 +33,31 @@ public class ControllerLayoutTests
             bed.upDownContainer.Transform.Position.Y, bed.helpButton.Transform.Position.Y));
     }
 
+    // Half screen 6.4 × 3.6 (1280 × 720); the slider gives scales 0.5 to 1.5.
+    [Theory]
+    [InlineData(float.NaN, -2.5f, 1f)]
+    [InlineData(-4f, float.PositiveInfinity, 1f)]
+    [InlineData(-4f, -2.5f, float.NegativeInfinity)]
+    [InlineData(-40f, -2.5f, 1f)]
+    [InlineData(-4f, 3.7f, 1f)]
+    [InlineData(-4f, -2.5f, 0f)]
+    [InlineData(-4f, -2.5f, -1f)]
+    [InlineData(-4f, -2.5f, 1e6f)]
+    public void ARecordOffTheScreenLeavesItsControlAtTheDefaultPlaceAndTheOthersFollowTheirs(float x, float y, float scale)
+    {
+        Vector3 defaultPlace, defaultScale;
+        using (var plain = new ControlsTestBed())
+            (defaultPlace, defaultScale) = (plain.leftRightContainer.Transform.LocalPosition, plain.leftRightContainer.Transform.LocalScale);
+        using var bed = new ControlsTestBed(gm =>
+        {
+            gm.SETTINGS_CUTOM_CONTROLLERS = true;
+            gm.leftRightData = new Vector3(x, y, scale);
+            gm.upDownData = new Vector3(-5f, 0.5f, 1.1f);
+        });
+        Assert.Equal((defaultPlace, defaultScale), (bed.leftRightContainer.Transform.LocalPosition, bed.leftRightContainer.Transform.LocalScale));
+        Assert.Equal(new Vector3(-5f, 0.5f, 0f), bed.upDownContainer.Transform.LocalPosition);
+    }
+
     [Fact]
     public void ASavedLayoutPlacesEachControlFromItsOwnRecord()
     {

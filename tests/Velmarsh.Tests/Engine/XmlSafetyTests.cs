@@ -24,7 +24,7 @@ public class XmlSafetyTests
         Action read = reader switch
         {
             "text" => () => XmlSafety.Parse(xml),
-            "file" => () => XmlSafety.Load(file),
+            "file" => () => XmlSafety.LoadWithLines(file),
             _ => () =>
             {
                 using var r = XmlReader.Create(file, XmlSafety.Settings());

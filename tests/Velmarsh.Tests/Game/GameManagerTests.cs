@@ -91,6 +91,52 @@ public class GameManagerTests : IDisposable
         }
     }
 
+    /// <summary>A stored file with one bad value beside good ones: that key takes its default, with a log line naming it.</summary>
+    [Theory]
+    [InlineData("""{"prefsWorld2":2.5,"prefsWorld6":3}""", """{"prefLanguage":"de"}""", "prefsWorld2")]
+    [InlineData("""{"prefsWorld2":1000,"prefsWorld6":3}""", """{"prefLanguage":"de"}""", "prefsWorld2")]
+    [InlineData("""{"prefsWorld2":-3,"prefsWorld6":3}""", """{"prefLanguage":"de"}""", "prefsWorld2")]
+    [InlineData("""{"prefsWorld6":3}""", """{"prefLanguage":"de","prefsWorld2":"5"}""", "prefsWorld2")]
+    [InlineData("""{"prefsWorld6":3,"prefCustom":1}""", """{"prefLanguage":"de","prefLeftright":"NaN,1,1"}""", "prefLeftright")]
+    [InlineData("""{"prefsWorld6":3,"prefCustom":1}""", """{"prefLanguage":"de","prefLeftright":"1,Infinity,1"}""", "prefLeftright")]
+    public void ABadStoredValueFallsBackToItsDefaultAndTheRestIsKept(string ints, string texts, string key)
+    {
+        Directory.CreateDirectory(_bed.PrefsFolder);
+        File.WriteAllText(Path.Combine(_bed.PrefsFolder, "prefs.json"),
+            $$"""{"format":"velmarsh-prefs","version":1,"ints":{{ints}},"texts":{{texts}}}""");
+        using (Log.Capture(out var lines))
+        {
+            GamePlatform.Preferences = new PreferencesStore(_bed.PrefsFolder);
+            var gm = _bed.Start();
+            Assert.Equal((24, 3, "de"), (gm.world2MaxUnlockedLevel, gm.world6MaxUnlockedLevel, gm.SETTING_LANGUAGE));
+            Assert.Single(lines, l => l.StartsWith("warn: ", StringComparison.Ordinal) && l.Contains(key));
+        }
+    }
+
+    [Theory]
+    [InlineData("xx")]
+    [InlineData("../languages/gb")]
+    public void AnUnknownStoredLanguageGivesEnglish(string code)
+    {
+        GamePlatform.Preferences.SetString("prefLanguage", code);
+        using (Log.Capture(out var lines))
+        {
+            Assert.Equal("gb", _bed.Start().SETTING_LANGUAGE);
+            Assert.Contains(lines, l => l.Contains("prefLanguage"));
+        }
+    }
+
+    [Fact]
+    public void AHugeStoredLanguageCodeGivesEnglishAndAShortLogLine()
+    {
+        GamePlatform.Preferences.SetString("prefLanguage", new string('g', 1 << 20));
+        using (Log.Capture(out var lines))
+        {
+            Assert.Equal("gb", _bed.Start().SETTING_LANGUAGE);
+            Assert.All(lines, l => Assert.True(l.Length < 400, LogText.Cut(l, 200)));
+        }
+    }
+
     [Fact]
     public void ASecondMenuLoadKeepsOneManagerAndReloadsNoSetting()
     {

@@ -23,7 +23,7 @@ public class LanguageFilesTests
     public void EveryFileHasEveryKeyOnceWithItsMarkers(string code)
     {
         var file = Path.Combine(Resources.FindDataRoot(), "languages", code + ".xml");
-        var doc = XmlSafety.Load(file);
+        var doc = XmlSafety.Parse(File.ReadAllText(file));
         var texts = new Dictionary<string, string>();
         foreach (XmlElement language in doc.GetElementsByTagName("language"))
         {

@@ -64,7 +64,7 @@ public class PreferencesCrashTests
             "create prefs.json.tmp", "write prefs.json.tmp", "flush prefs.json.tmp to disk",
             "rename prefs.json.tmp over prefs.json", "sync the folder",
         }, disk.Steps);
-        Assert.Equal(new[] { "prefs.json" }, dir.Names());
+        Assert.Equal(new[] { "prefs.json", "prefs.json.lock" }, dir.Names()); // the folder's lock stays; no temporary file does
         Assert.Equal(2, new PreferencesStore(dir.Path).GetInt("counter", -1));
     }
 

@@ -19,11 +19,6 @@ public partial class PreferencesRecoveryTests
         """{"version":1,"ints":{"a":1},"texts":{}}""",
         """{"format":"velmarsh-prefs","version":2,"ints":{"a":1},"texts":{}}""",
         """{"format":"velmarsh-prefs","version":1,"ints":{"a":1}}""",
-        """{"format":"velmarsh-prefs","version":1,"ints":{"a":4294967296},"texts":{}}""",
-        """{"format":"velmarsh-prefs","version":1,"ints":{"a":1.5},"texts":{}}""",
-        """{"format":"velmarsh-prefs","version":1,"ints":{},"texts":{"a":7}}""",
-        """{"format":"velmarsh-prefs","version":1,"ints":{"a":1},"texts":{"a":"x"}}""",
-        """{"format":"velmarsh-prefs","version":1,"ints":{},"texts":{"a":"\uD800"}}""",
     };
 
     [Theory]
@@ -56,6 +51,38 @@ public partial class PreferencesRecoveryTests
             Assert.Equal(2, new PreferencesStore(dir.Path).GetInt("a", 9));
             Assert.Empty(lines);
         }
+    }
+
+    /// <summary>The "ints" and "texts" objects, each with one entry of the wrong kind for key "a" beside good ones.</summary>
+    public static TheoryData<string, string, string> BadEntries => new()
+    {
+        { """{"good":3,"a":4294967296}""", """{"name":"Ola"}""", "not a 32-bit whole number" },
+        { """{"good":3,"a":1.5}""", """{"name":"Ola"}""", "not a 32-bit whole number" },
+        { """{"good":3,"a":"24"}""", """{"name":"Ola"}""", "not a 32-bit whole number" },
+        { """{"good":3}""", """{"name":"Ola","a":7}""", "not a text" },
+        { """{"good":3}""", """{"name":"Ola","a":"\uD800"}""", "not a text" },
+        { """{"good":3,"a":1}""", """{"name":"Ola","a":"x"}""", "appears twice" },
+    };
+
+    [Theory]
+    [MemberData(nameof(BadEntries))]
+    public void A_bad_entry_falls_back_to_its_default_with_a_log_line_and_the_rest_is_kept(string ints, string texts, string reason)
+    {
+        using var dir = new TempFolder();
+        File.WriteAllText(dir.File("prefs.json"), $$"""{"format":"velmarsh-prefs","version":1,"ints":{{ints}},"texts":{{texts}}}""");
+
+        PreferencesStore store;
+        using (Log.Capture(out var lines))
+        {
+            store = new PreferencesStore(dir.Path);
+            var line = Assert.Single(lines);
+            Assert.StartsWith("warn: preferences: ", line);
+            Assert.Contains("'a'", line);
+            Assert.Contains(reason, line);
+        }
+        Assert.Equal(new[] { "prefs.json" }, dir.Names());
+        Assert.Equal((3, "Ola"), (store.GetInt("good"), store.GetString("name")));
+        if (reason != "appears twice") Assert.False(store.HasKey("a"));
     }
 
     [Fact]

@@ -96,7 +96,7 @@ public class PreferencesStoreTests
             if (text != null) Assert.Equal(text, reopened.GetString(key, "default"));
             else Assert.Equal(number, reopened.GetInt(key, 12345));
         }
-        Assert.Equal(["prefs.json"], dir.Names());
+        Assert.Equal(["prefs.json", "prefs.json.lock"], dir.Names()); // no temporary file is left behind
     }
 
     [Fact]
@@ -158,6 +158,69 @@ public class PreferencesStoreTests
         File.Delete(folder);
         Assert.True(store.Flush());
         Assert.Equal(3, new PreferencesStore(folder).GetInt("a", 0));
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Two_processes_writing_one_folder_keep_each_others_keys(bool firstFlushesFirst)
+    {
+        using var dir = new TempFolder();
+        var seed = new PreferencesStore(dir.Path);
+        seed.SetInt("shared", 1);
+        seed.SetInt("doomed", 1);
+        Assert.True(seed.Flush());
+
+        var first = new PreferencesStore(dir.Path);
+        var second = new PreferencesStore(dir.Path);
+        first.SetInt("prefsWorld1", 5);
+        first.DeleteKey("doomed");
+        second.SetString("prefLanguage", "pl");
+        second.SetInt("shared", 2);
+        var (a, b) = firstFlushesFirst ? (first, second) : (second, first);
+        Assert.True(a.Flush());
+        Assert.True(b.Flush());
+
+        var reopened = new PreferencesStore(dir.Path);
+        Assert.Equal((5, "pl", 2, false), (reopened.GetInt("prefsWorld1"), reopened.GetString("prefLanguage"), reopened.GetInt("shared"), reopened.HasKey("doomed")));
+        // The later writer now sees what the other one wrote.
+        Assert.Equal((5, "pl"), (b.GetInt("prefsWorld1"), b.GetString("prefLanguage")));
+    }
+
+    [Fact]
+    public void Writers_flushing_at_the_same_time_lose_no_key()
+    {
+        using var dir = new TempFolder();
+        var stores = new[] { new PreferencesStore(dir.Path), new PreferencesStore(dir.Path), new PreferencesStore(dir.Path) };
+        Parallel.For(0, stores.Length, w =>
+        {
+            for (int i = 0; i < 40; i++)
+            {
+                stores[w].SetInt($"w{w}k{i}", i);
+                stores[w].Flush(); // a flush that meets the others' lock too long keeps its keys for the next
+            }
+            while (!stores[w].Flush()) { }
+        });
+        var reopened = new PreferencesStore(dir.Path);
+        for (int w = 0; w < stores.Length; w++)
+            for (int i = 0; i < 40; i++) Assert.Equal(i, reopened.GetInt($"w{w}k{i}", -1));
+    }
+
+    [Fact]
+    public void A_folder_held_by_another_process_is_reported_and_the_values_wait_for_the_next_save()
+    {
+        using var dir = new TempFolder();
+        var store = new PreferencesStore(dir.Path);
+        store.SetInt("a", 3);
+        using (var held = new FileStream(dir.File("prefs.json.lock"), FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None))
+        using (Log.Capture(out var lines))
+        {
+            Assert.False(store.Flush());
+            Assert.Single(lines, l => l.StartsWith("error: ", StringComparison.Ordinal) && l.Contains("in use by another Velmarsh"));
+        }
+        Assert.True(store.HasUnflushedChanges);
+        Assert.True(store.Flush());
+        Assert.Equal(3, new PreferencesStore(dir.Path).GetInt("a"));
     }
 
     [Theory]

@@ -84,7 +84,7 @@ public class MenuLanguageTests : IDisposable
     [Fact]
     public void AStoredUnknownCodeKeepsTheDefaultFlagAndPlayButton()
     {
-        TestLog.ExpectError("language file 'languages/xx' not found");
+        // An unknown stored code is not looked for: the manager falls back to gb with a warning.
         var menu = _menu.Returning("xx").Start();
         Assert.Same(menu.gb, menu.flagSpriteRenderer!.Sprite);
         Assert.Equal("gfx/menu/play/gb1", menu.playButton1!.Sprite!.Path);
