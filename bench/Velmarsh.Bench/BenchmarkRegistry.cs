@@ -8,6 +8,7 @@ public static class BenchmarkRegistry
         new LevelBenchmark(),
         new ObjectsBenchmark(),
         new PhysicsStepBenchmark(),
+        new CraneBenchmark(),
         new FeatureLevelBenchmark(),
     };
 }

@@ -46,7 +46,18 @@ public abstract class BaseVehicle : Component
         else if (engineAudioSource != null) engineAudioSource.Volume = 0.6f;
     }
 
-    public virtual void onDeactivateVehicle() => engineAudioSource?.Stop();
+    /// <summary>Stops the engine sound and forgets the controller values the machine stored.</summary>
+    public virtual void onDeactivateVehicle()
+    {
+        engineAudioSource?.Stop();
+        forgetControllerValues();
+    }
+
+    /// <summary>
+    /// Clears the pad, slider and up/down values a machine keeps between frames, so that a winch or a drive
+    /// does not go on running on an old value once the player has moved to another machine.
+    /// </summary>
+    protected virtual void forgetControllerValues() { }
 
     public virtual void onDeleteSelf() { }
 

@@ -37,6 +37,9 @@ public abstract class BaseWheeledVehicle : BaseVehicle
 
     public override void stop() => accelerationDirection = 0f;
 
+    /// <summary>The slider's value goes with the rest: the machine rolls to a stop once it is no longer current.</summary>
+    protected override void forgetControllerValues() => accelerationDirection = 0f;
+
     /// <summary>The slider is held off centre.</summary>
     public bool isMoving() => accelerationDirection != 0f;
 

@@ -139,3 +139,29 @@ public class JointLimitTests
         Assert.True(load.Position.Y < yCaught - 2f, $"load y {load.Position.Y}");
     }
 }
+
+public class RopeJointTests
+{
+    [Fact]
+    public void A_rope_longer_than_the_drop_lets_its_load_rest_on_the_ground_and_shortening_it_lifts_the_sleeping_load()
+    {
+        using var s = new PhysicsScene();
+        s.Ground(6f);
+        var top = s.Box("top", new Vector2(0, 10), new Vector2(0.2f, 0.2f), RigidBodyType.Static);
+        var bob = s.Ball("bob", new Vector2(0, 7), 0.2f);
+        var rope = top.SceneObject.AddComponent<RopeJoint>();
+        rope.ConnectedBody = bob;
+        s.Run(0.1f);
+        Assert.Equal(3f, rope.Distance, 0.01f); // the anchors' distance when made
+        rope.Distance = 5f;
+        s.Run(4f);
+        Assert.Equal(6.2f, bob.Position.Y, 0.02f); // on the ground, not pushed into it
+        Assert.False(rope.IsTaut);
+        Assert.Equal(3.8f, rope.AnchorDistance, 0.02f);
+        Assert.False(bob.IsAwake);
+        rope.Distance = 2.5f;
+        s.Run(2f);
+        Assert.Equal(7.5f, bob.Position.Y, 0.02f);
+        Assert.True(rope.IsTaut);
+    }
+}

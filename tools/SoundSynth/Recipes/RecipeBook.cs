@@ -23,6 +23,8 @@ public static class RecipeBook
         new CouplingRecipe(),
         new ArmRecipe(),
         new HookRecipe(),
+        new LineRecipe(),
+        new PourRecipe(),
         new BrickHitRecipe(),
         new BrickCrumbleRecipe(),
         new ExplosionRecipe(),

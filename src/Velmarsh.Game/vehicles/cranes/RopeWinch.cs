@@ -1,0 +1,52 @@
+using Velmarsh.Engine;
+
+namespace com.quorvane.velmarsh;
+
+/// <summary>
+/// Winds a rope in or out at a steady rate (units per second), never shorter than its haul-in limit and never
+/// longer than its longest length. It pays out only while the load hangs on the rope: once the load rests on
+/// something the drum stops, so hauling in lifts it again at once.
+/// </summary>
+public sealed class RopeWinch
+{
+    /// <summary>How far the rope may be paid out beyond the load's present distance (slack the player sees no effect of).</summary>
+    private const float Slack = 0.05f;
+    /// <summary>The shortest any rope can be made, whatever its haul-in limit says.</summary>
+    private const float Shortest = 0.05f;
+
+    private readonly RopeJoint _rope;
+    private readonly RigidBody? _load;
+
+    public RopeWinch(RopeJoint rope, RigidBody? load, float shortest, float longest, float unitsPerSecond)
+    {
+        _rope = rope;
+        _load = load;
+        MinLength = MathF.Max(shortest, Shortest);
+        MaxLength = MathF.Max(longest, MinLength);
+        Speed = unitsPerSecond;
+    }
+
+    public float MinLength { get; }
+    public float MaxLength { get; }
+    public float Speed { get; }
+
+    /// <summary>Winds for <paramref name="seconds"/>: input above 0 hauls in, below 0 pays out, scaled by its size.</summary>
+    public void wind(float input, float seconds)
+    {
+        if (input == 0f || !_rope.IsCreated) return;
+        float length = _rope.Distance;
+        float target = length - input * Speed * seconds;
+        if (input > 0f)
+        {
+            target = MathF.Max(target, MinLength);
+            if (target >= length) return;
+        }
+        else
+        {
+            target = MathF.Min(target, MathF.Min(MaxLength, _rope.AnchorDistance + Slack));
+            if (target <= length) return;
+        }
+        _rope.Distance = target;
+        _load?.WakeUp();
+    }
+}
