@@ -32,12 +32,8 @@ public abstract class BaseArmLoadableVehicle : BaseLoadableVehicle
 
     public override void onUpDownControllerChanged(float y)
     {
-        armJoint1Motor.MotorSpeed = y * armFactor * direction;
-        armJoint1Motor.MaxMotorTorque = ArmTorque;
-        if (armJoint1 != null) armJoint1.Motor = armJoint1Motor;
-        if (armAudioPlaying) return;
-        armAudioSource?.Play();
-        armAudioPlaying = true;
+        JointDrive.drive(armJoint1, ref armJoint1Motor, y * armFactor * direction, ArmTorque);
+        LoopingSound.on(armAudioSource, ref armAudioPlaying);
     }
 
     public override void stopLine() => holdArm();
@@ -51,11 +47,7 @@ public abstract class BaseArmLoadableVehicle : BaseLoadableVehicle
     /// <summary>The hinge stops where it is, held with the holding torque; the arm sound stops.</summary>
     private void holdArm()
     {
-        armJoint1Motor.MotorSpeed = 0f;
-        armJoint1Motor.MaxMotorTorque = ArmTorque;
-        if (armJoint1 != null) armJoint1.Motor = armJoint1Motor;
-        if (!armAudioPlaying) return;
-        armAudioSource?.Stop();
-        armAudioPlaying = false;
+        JointDrive.stop(armJoint1, ref armJoint1Motor, ArmTorque);
+        LoopingSound.off(armAudioSource, ref armAudioPlaying);
     }
 }
