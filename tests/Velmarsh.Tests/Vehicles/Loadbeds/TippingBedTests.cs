@@ -11,8 +11,8 @@ public class TippingBedTests
 {
     [Theory]
     // machine, the bed's middle from the origin towards the rear, bed floor above the ground, tipping limit (degrees)
-    [InlineData("DumpTruck", Facing.Left, 0.3f, 1.18f, 55f)]
-    [InlineData("DumpTruck", Facing.Right, 0.3f, 1.18f, 55f)]
+    [InlineData("DumpTruck", Facing.Left, 0.3f, 1.28f, 55f)]
+    [InlineData("DumpTruck", Facing.Right, 0.3f, 1.28f, 55f)]
     [InlineData("Tipper", Facing.Left, 0.6f, 0.92f, 50f)]
     [InlineData("Tipper", Facing.Right, 0.6f, 0.92f, 50f)]
     public void TippingTheBedSpillsTheLoadAndTheCountDropsWithinFourFrames(string machine, Facing facing, float bedX, float floor, float limit)
