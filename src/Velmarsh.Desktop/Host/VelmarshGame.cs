@@ -12,9 +12,11 @@ namespace Velmarsh.Desktop.Host;
 
 /// <summary>
 /// The desktop window: runs one scene frame per update and draws it into a multisampled target the size of the
-/// game area, which is then copied 1:1 into the window between black bars. The aspect ratio is taken once at
-/// start, so resizing or going fullscreen never stretches the picture. F11 and Alt+Enter switch fullscreen, F3 the
-/// physics view over the picture.
+/// game area, which is then copied 1:1 into the window. The game area is the whole window while its shape lies
+/// between 4:3 and 21:9 (the game shows more or less of the world to the sides); beyond that range it keeps the
+/// nearest of the two and gets black bars. A resize or a fullscreen switch takes effect on the next frame, and the
+/// game lays its scene out again. F11 and Alt+Enter switch fullscreen, F3 the physics view over the picture.
+/// The scene may still be loading on another thread while the window opens; the first frame waits for it.
 /// </summary>
 internal sealed class VelmarshGame : Game, IInputHost
 {
@@ -26,8 +28,13 @@ internal sealed class VelmarshGame : Game, IInputHost
 
     private readonly GraphicsDeviceManager _graphics;
     private readonly CommandLineOptions _options;
-    private readonly float _aspect;
-    private SpriteBatch? _blit;
+    private readonly Task<Scene> _loading;
+    private readonly FontLibrary _fonts;
+    private readonly PictureSource _pictures;
+    private Scene? _scene;
+    /// <summary>The narrowest and the widest shape of the game area.</summary>
+    public const float MinAspect = 4f / 3f;
+    public const float MaxAspect = 21f / 9f;
     private RenderTarget2D? _target;
     private Rectangle _area;
     private Point _windowedSize;
@@ -37,12 +44,25 @@ internal sealed class VelmarshGame : Game, IInputHost
     private readonly HashSet<Keys> _keysHeld = new();
     private bool _quitAfterDraw;
     private int _framesRun;
+    private int _framesDrawn;
+    private long _firstDrawnAt;
+    private long _lastDrawnAt;
 
+    /// <summary>A window on a scene that is ready, drawing pictures made anew (benchmarks).</summary>
     public VelmarshGame(CommandLineOptions options, Scene scene, bool vsync = true)
+        : this(options, Task.FromResult(scene), new FontLibrary(), new PictureSource(null), vsync)
+    {
+    }
+
+    /// <param name="scene">The scene, possibly still loading.</param>
+    /// <param name="fonts">Font systems for the renderer, which owns them from its start.</param>
+    /// <param name="pictures">Where the renderer's sprite pixels come from.</param>
+    public VelmarshGame(CommandLineOptions options, Task<Scene> scene, FontLibrary fonts, PictureSource pictures, bool vsync = true)
     {
         _options = options;
-        Scene = scene;
-        _aspect = options.Width / (float)options.Height;
+        _loading = scene;
+        _fonts = fonts;
+        _pictures = pictures;
         _windowedSize = new Point(options.Width, options.Height);
         _graphics = new GraphicsDeviceManager(this)
         {
@@ -71,7 +91,11 @@ internal sealed class VelmarshGame : Game, IInputHost
     /// <summary>Keys as the window reports them, so a tap shorter than a frame still counts.</summary>
     public event Action<Keys>? KeyPressed;
 
-    public Scene Scene { get; }
+    /// <summary>The scene; waits for it while it is still loading (and throws what its loading threw).</summary>
+    public Scene Scene => _scene ??= _loading.GetAwaiter().GetResult();
+
+    /// <summary>Frames drawn per second of real time, from the end of the first frame to the end of the last.</summary>
+    public double FrameRate => _framesDrawn < 2 ? 0 : (_framesDrawn - 1) / Stopwatch.GetElapsedTime(_firstDrawnAt, _lastDrawnAt).TotalSeconds;
 
     public SceneRenderer? Renderer { get; private set; }
 
@@ -99,9 +123,9 @@ internal sealed class VelmarshGame : Game, IInputHost
     protected override void LoadContent()
     {
         Window.Title = "Velmarsh";
-        _blit = new SpriteBatch(GraphicsDevice);
-        Renderer = new SceneRenderer(GraphicsDevice, Scene.Resources);
-        if (_options.Fullscreen) SetFullscreen(true);
+        Renderer = new SceneRenderer(GraphicsDevice, _fonts, _pictures);
+        // Switched on the first update, once the window is shown: set earlier, the shown window keeps its first size.
+        _fullscreenRequested = _options.Fullscreen;
         UpdateArea();
         EnsureTarget();
         Log.Info($"graphics: {GraphicsAdapter.DefaultAdapter.Description}, game area {_area.Width}x{_area.Height}, {GrantedSamples}x multisampling");
@@ -111,13 +135,14 @@ internal sealed class VelmarshGame : Game, IInputHost
     protected override void Update(Microsoft.Xna.Framework.GameTime gameTime)
     {
         HandleHotkeys();
+        var scene = Scene; // the first frame waits here for the scene to finish loading
         if (_quitAfterDraw) return;
         if (QuitRequested) { _quitAfterDraw = true; return; }
         long started = Stopwatch.GetTimestamp();
         float dt = _options.FixedDelta ? FixedFrameTime : (float)gameTime.ElapsedGameTime.TotalSeconds;
-        Scene.Screen.Width = _area.Width;
-        Scene.Screen.Height = _area.Height;
-        Scene.RunFrame(dt);
+        scene.Screen.Width = _area.Width;
+        scene.Screen.Height = _area.Height;
+        scene.RunFrame(dt);
         _framesRun++;
         if (_options.Frames is { } limit && _framesRun >= limit) _quitAfterDraw = true;
         _updateSeconds = Stopwatch.GetElapsedTime(started).TotalSeconds;
@@ -125,7 +150,7 @@ internal sealed class VelmarshGame : Game, IInputHost
 
     protected override void Draw(Microsoft.Xna.Framework.GameTime gameTime)
     {
-        if (Renderer == null || _blit == null) return;
+        if (Renderer == null) return;
         long started = Stopwatch.GetTimestamp();
         EnsureTarget();
         var target = _target!;
@@ -134,17 +159,25 @@ internal sealed class VelmarshGame : Game, IInputHost
         PhysicsView.Draw(Scene, Renderer);
         GraphicsDevice.SetRenderTarget(null);
         GraphicsDevice.Clear(Color.Black);
-        _blit.Begin(SpriteSortMode.Immediate, BlendState.Opaque, SamplerState.PointClamp, DepthStencilState.None, RasterizerState.CullNone);
-        _blit.Draw(target, _area, Color.White);
-        _blit.End();
-        var drawSeconds = Stopwatch.GetElapsedTime(started).TotalSeconds;
-        FrameDrawn?.Invoke(this, _updateSeconds, drawSeconds);
+        var window = WindowSize;
+        Renderer.Copy(target, _area, window.X, window.Y);
+        _lastDrawnAt = Stopwatch.GetTimestamp();
+        if (_framesDrawn++ == 0) OnFirstFrameDrawn();
+        FrameDrawn?.Invoke(this, _updateSeconds, Stopwatch.GetElapsedTime(started, _lastDrawnAt).TotalSeconds);
 
         if (_quitAfterDraw)
         {
             if (_options.Screenshot != null) SaveScreenshot(_options.Screenshot, target);
             Exit();
         }
+    }
+
+    private void OnFirstFrameDrawn()
+    {
+        _firstDrawnAt = _lastDrawnAt;
+        _pictures.DropPrepared();
+        var sinceStart = DateTime.Now - Process.GetCurrentProcess().StartTime;
+        Log.Info($"first frame after {sinceStart.TotalSeconds:0.00} s; pictures: {_pictures.FromCache} from the raster cache, {_pictures.Made} made");
     }
 
     private void SaveScreenshot(string file, RenderTarget2D target)
@@ -196,12 +229,17 @@ internal sealed class VelmarshGame : Game, IInputHost
         }
         if (!_fullscreenRequested) return;
         _fullscreenRequested = false;
-        SetFullscreen(!_graphics.IsFullScreen);
+        SetFullscreen(!IsFullscreen);
     }
+
+    /// <summary>Fullscreen, or a borderless window covering the screen where the window manager refused fullscreen.</summary>
+    private bool IsFullscreen => _graphics.IsFullScreen || _borderless;
+
+    private bool _borderless;
 
     private void SetFullscreen(bool on)
     {
-        if (on == _graphics.IsFullScreen) return;
+        if (on == IsFullscreen) return;
         _applying = true;
         try
         {
@@ -216,6 +254,8 @@ internal sealed class VelmarshGame : Game, IInputHost
             {
                 _graphics.PreferredBackBufferWidth = _windowedSize.X;
                 _graphics.PreferredBackBufferHeight = _windowedSize.Y;
+                if (_borderless) Window.IsBorderless = false;
+                _borderless = false;
             }
             _graphics.IsFullScreen = on;
             _graphics.ApplyChanges();
@@ -227,12 +267,40 @@ internal sealed class VelmarshGame : Game, IInputHost
         UpdateArea();
     }
 
+    /// <summary>
+    /// Without a window manager (a bare X server) the fullscreen request is not honoured and the window keeps its
+    /// old size; a borderless window the size of the screen, at its corner, does the same job.
+    /// </summary>
+    private void UseBorderlessWindow(Point screen)
+    {
+        Log.Info($"fullscreen was not granted; using a borderless window of {screen.X}x{screen.Y}");
+        _applying = true;
+        try
+        {
+            _graphics.IsFullScreen = false;
+            _graphics.ApplyChanges();
+            Window.IsBorderless = true;
+            Window.Position = Point.Zero;
+            _graphics.PreferredBackBufferWidth = screen.X;
+            _graphics.PreferredBackBufferHeight = screen.Y;
+            _graphics.ApplyChanges();
+            _borderless = true;
+        }
+        finally
+        {
+            _applying = false;
+        }
+    }
+
     private void OnClientSizeChanged()
     {
         if (_applying) return;
         var bounds = Window.ClientBounds;
         if (bounds.Width <= 0 || bounds.Height <= 0) return;
-        if (!_graphics.IsFullScreen
+        var mode = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
+        if (_graphics.IsFullScreen && (bounds.Width != mode.Width || bounds.Height != mode.Height))
+            UseBorderlessWindow(new Point(mode.Width, mode.Height));
+        else if (!_graphics.IsFullScreen
             && (bounds.Width != _graphics.PreferredBackBufferWidth || bounds.Height != _graphics.PreferredBackBufferHeight))
         {
             _applying = true;
@@ -253,19 +321,17 @@ internal sealed class VelmarshGame : Game, IInputHost
     private void UpdateArea()
     {
         var pp = GraphicsDevice.PresentationParameters;
-        var area = Host.GameArea.Fit(pp.BackBufferWidth, pp.BackBufferHeight, _aspect);
+        float aspect = Math.Clamp(pp.BackBufferWidth / (float)Math.Max(1, pp.BackBufferHeight), MinAspect, MaxAspect);
+        var area = Host.GameArea.Fit(pp.BackBufferWidth, pp.BackBufferHeight, aspect);
         if (area != _area && _area != Rectangle.Empty)
-            Log.Info($"window {pp.BackBufferWidth}x{pp.BackBufferHeight}{(_graphics.IsFullScreen ? " fullscreen" : "")}: game area {area.Width}x{area.Height} at {area.X},{area.Y}");
+            Log.Info($"window {pp.BackBufferWidth}x{pp.BackBufferHeight}{(IsFullscreen ? " fullscreen" : "")}: game area {area.Width}x{area.Height} at {area.X},{area.Y}");
         _area = area;
-        Scene.Screen.Width = _area.Width;
-        Scene.Screen.Height = _area.Height;
     }
 
     protected override void UnloadContent()
     {
         Renderer?.Dispose();
         _target?.Dispose();
-        _blit?.Dispose();
         base.UnloadContent();
     }
 }
