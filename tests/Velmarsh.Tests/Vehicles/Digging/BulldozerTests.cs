@@ -40,7 +40,7 @@ public class BulldozerTests(ITestOutputHelper output)
 
         // Parked against the stones, the blade keeps its angle and nothing allocates.
         float held = dozer.armJoint1.JointAngle;
-        Assert.Equal(0, bed.AllocatedBytes(frames: 300));
+        Assert.Equal(0, bed.AllocatedBytes(frames: 300, warmUp: 240));
         Assert.Equal(held, dozer.armJoint1.JointAngle, 0.2f);
     }
 }

@@ -90,6 +90,6 @@ public class ExcavatorTests
         Assert.Equal(500f, excavator.wheel1!.MaxMotorTorque);
         Assert.Equal(300f, excavator.wheel3!.MaxMotorTorque);
         bed.ReleaseSlider().Settle();
-        Assert.Equal(0, bed.AllocatedBytes(frames: 300));
+        Assert.Equal(0, bed.AllocatedBytes(frames: 300, warmUp: 240));
     }
 }

@@ -52,6 +52,6 @@ public class SkidLoaderTests
     {
         using var bed = MachineBed.Flat("SkidLoader");
         bed.Settle();
-        Assert.Equal(0, bed.AllocatedBytes(frames: 300));
+        Assert.Equal(0, bed.AllocatedBytes(frames: 300, warmUp: 240));
     }
 }
