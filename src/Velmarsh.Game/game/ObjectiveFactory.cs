@@ -40,6 +40,15 @@ internal static class ObjectiveFactory
                 var bins = new ObjectiveEmptyBins(manager);
                 foreach (var i in value.getList(1)) bins.addBin(scene.ObjectAt<Bin>(i, "a bin"));
                 return bins;
+            case 10:
+                var load = new ObjectiveLoadOnTrainCart(manager, scene.CartAt(value.getInt(1)) as TrainCartCoal
+                    ?? throw value.Error($"cart index {value.getInt(1)} is not a coal cart (TrainCartCoal)"));
+                foreach (var i in value.getList(2)) load.addObject(scene.ObjectAt<BaseObject>(i, "a loose object"));
+                return load;
+            case 11:
+                var train = scene.VehicleAt(value.getInt(1)) as Train
+                    ?? throw value.Error($"machine index {value.getInt(1)} is not the train");
+                return new ObjectiveConnectTrain(manager, train, scene.CartAt(value.getInt(2)));
             default:
                 return null;
         }
