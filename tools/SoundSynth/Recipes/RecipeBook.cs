@@ -19,6 +19,7 @@ public static class RecipeBook
         new EngineRecipe(),
         new ReverseBeeperRecipe(),
         new CouplingRecipe(),
+        new HornRecipe(),
         new ArmRecipe(),
         new HookRecipe(),
         new LineRecipe(),

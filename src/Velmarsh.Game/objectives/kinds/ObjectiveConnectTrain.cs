@@ -24,9 +24,10 @@ public sealed class ObjectiveConnectTrain : BaseObjective
     public override void onUpdate()
     {
         if (!cart.connected) return;
-        setObjectiveFinished();
+        // The pulses stop before the next objective starts, which may make the same cart pulse again.
         train.stopLoopingAnimation();
         cart.stopLoopingAnimation();
+        setObjectiveFinished();
     }
 
     public override void onFinished() { }
