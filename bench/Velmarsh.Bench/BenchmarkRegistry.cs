@@ -9,6 +9,7 @@ public static class BenchmarkRegistry
         new ObjectsBenchmark(),
         new PhysicsStepBenchmark(),
         new CraneBenchmark(),
+        new TrainBenchmark(),
         new FeatureLevelBenchmark(),
     };
 }
