@@ -12,7 +12,9 @@ namespace Velmarsh.Engine;
 /// <see cref="ConeAngle"/> degrees at <see cref="StartSpeed"/> units per second. With <see cref="Collision"/> on
 /// they meet the colliders of the layers in <see cref="CollidesWith"/> (all when empty): they bounce off solid
 /// ones and pass through triggers, and each collider touched is told once per frame
-/// (<see cref="Component"/>'s particle-collision hook), however many particles touched it.
+/// (<see cref="Component"/>'s particle-collision hook), however many particles touched it. Colliders under the
+/// emitter's own root object (the machine or feature that pours the stream) are passed by: a stream leaving a
+/// nozzle inside its machine is not stopped there, and a bucket's pour never refills the bucket.
 /// </summary>
 public class ParticleEmitter : Renderer
 {
@@ -36,6 +38,7 @@ public class ParticleEmitter : Renderer
     private float _hitFraction;
     private Vector2 _hitNormal;
     private Collider? _hitCollider;
+    private Transform? _source;
     private int _frame;
 
     /// <summary>Whether new particles are emitted (particles already out live on when switched off).</summary>
@@ -174,6 +177,7 @@ public class ParticleEmitter : Renderer
         {
             _mask = physics.Layers.Mask(CollidesWith) & ~physics.Layers.QueryOnlyBits;
             _query ??= QueryFixture;
+            _source = Transform.Root;
         }
         var toWorld = Transform.LocalToWorld;
         for (int i = 0; i < ParticleCount; i++)
@@ -225,6 +229,7 @@ public class ParticleEmitter : Renderer
     private bool QueryFixture(Fixture f)
     {
         if (f.Tag is not Collider c || ((uint)f.CollisionCategories & _mask) == 0) return true;
+        if (c.Transform.IsChildOf(_source!)) return true; // a stream never meets its own source
         if (f.IsSensor)
         {
             if (CollideWithTriggers && f.TestPoint(ref _to)) Notify(c);

@@ -121,6 +121,7 @@ public abstract class Collider : Component, IMirrorable
             f.CollisionCategories = category;
             f.CollidesWith = mask;
             f.Tag = this;
+            world.WakeAround(f);
         }
         link.Owner?.ApplyMass();
     }

@@ -57,6 +57,7 @@ internal sealed class PhysicsBody
         if (p.X == _syncedPosition.X && p.Y == _syncedPosition.Y && r == _syncedRotation) return;
         Body.SetTransform(new(p.X, p.Y), r * PhysicsMath.DegToRad);
         Body.Awake = true;
+        World.WakeAround(Body);
         RememberPose();
     }
 

@@ -30,6 +30,7 @@ public sealed class PhysicsWorld
     private readonly BeginContactDelegate _onBeginContact;
     private readonly QueryReportFixtureDelegate _pointQuery;
     private readonly RayCastReportFixtureDelegate _rayQuery;
+    private readonly QueryReportFixtureDelegate _wakeQuery;
     private AV _queryPoint;
     private uint _queryMask;
     private bool _queryTriggers;
@@ -46,6 +47,7 @@ public sealed class PhysicsWorld
         _onBeginContact = OnBeginContact;
         _pointQuery = PointQueryCallback;
         _rayQuery = RayQueryCallback;
+        _wakeQuery = WakeQueryCallback;
         Aether.ContactManager.BeginContact = _onBeginContact;
         Ground = new PhysicsBody(this, null, null, RigidBodyType.Static);
     }
@@ -380,6 +382,41 @@ public sealed class PhysicsWorld
             if (f.Shape.Density > 0) f.Shape.Density *= ratio;
         }
         b.ResetMassData();
+    }
+
+    // ---- waking what a moved or reshaped collider touches -----------------------------------
+
+    /// <summary>
+    /// Wakes every body that a body moved by code touched or now overlaps. The physics library updates a contact
+    /// only while one of its bodies is awake, so a static or sleeping shape moved away from a sleeping body would
+    /// otherwise keep their old contact (a trigger that never reports the leave), and one moved onto it would
+    /// never report the enter.
+    /// </summary>
+    internal void WakeAround(Body body)
+    {
+        for (var edge = body.ContactList; edge != null; edge = edge.Next) Wake(edge.Other);
+        for (var f = 0; f < body.FixtureList.Count; f++) WakeAround(body.FixtureList[f]);
+    }
+
+    /// <summary>Wakes the bodies whose shapes' bounds overlap the fixture's (new shapes start their contacts at once).</summary>
+    internal void WakeAround(Fixture fixture)
+    {
+        for (int child = 0; child < fixture.ProxyCount; child++)
+        {
+            fixture.GetAABB(out var box, child);
+            Aether.QueryAABB(_wakeQuery, ref box);
+        }
+    }
+
+    private bool WakeQueryCallback(Fixture f)
+    {
+        Wake(f.Body);
+        return true;
+    }
+
+    private static void Wake(Body b)
+    {
+        if (b.BodyType != BodyType.Static && b.Enabled && !b.Awake) b.Awake = true;
     }
 
     // ---- queries -------------------------------------------------------------------------

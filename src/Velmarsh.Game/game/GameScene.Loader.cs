@@ -204,22 +204,17 @@ public partial class GameScene
         switch (name)
         {
             case "cement":
-                cementSensor = FirstChildComponent<CementSensor>(o);
-                if (cementSensor != null)
-                {
-                    cementSensor.maxY = value.getFloat(3);
-                    cementSensor.cementSpeed = value.getFloat(4, 1f);
-                }
+                cementSensor = FirstChildComponent<CementSensor>(o) ?? throw value.Error("the cement template's first child has no CementSensor");
+                cementSensor.setMaxY(value.getFloat(3));
+                cementSensor.setCementSpeed(value.getFloat(4, 1f));
                 break;
             case "fire":
-                if (FirstChildComponent<FireSensor>(o) is { } fire)
-                {
-                    fire.increaseFireEverySeconds = value.getInt(3);
-                    fires.Add(fire);
-                }
+                var fire = FirstChildComponent<FireSensor>(o) ?? throw value.Error("the fire template's first child has no FireSensor");
+                fire.setIncreaseRate(value.getInt(3));
+                fires.Add(fire);
                 break;
             case "hole":
-                holeFillSensor = o.GetComponent<HoleFillSensor>();
+                holeFillSensor = o.GetComponent<HoleFillSensor>() ?? throw value.Error("the hole template has no HoleFillSensor");
                 o.Transform.LocalScale = new Vector3(value.getFloat(3), value.getFloat(4), 0);
                 break;
             case "tip":
@@ -313,6 +308,7 @@ public partial class GameScene
     internal BaseVehicle VehicleAt(int index) => At(vehicles, index, "machine");
     internal Brick BrickAt(int index) => At(bricks, index, "brick");
     internal TarmacRock TarmacAt(int index) => At(tarmac, index, "tarmac heap");
+    internal FireSensor FireAt(int index) => At(fires, index, "fire");
     internal TrainCartBase CartAt(int index) => At(carts, index, "cart");
 
     /// <summary>The loose object at an index the current element names, which must be a <typeparamref name="T"/>.</summary>

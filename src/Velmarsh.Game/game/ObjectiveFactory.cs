@@ -31,15 +31,29 @@ internal static class ObjectiveFactory
                     place.addObject(o);
                 }
                 return place;
+            case 5:
+                var pourer = scene.VehicleAt(value.getInt(1));
+                var cement = scene.cementSensor ?? throw value.Error("no \"cement\" feature comes before this objective");
+                cement.setMaxY(value.getFloat(2));
+                return new ObjectivePourCement(manager, pourer, cement);
             case 6:
                 var roller = GameReferencesManager.getInstance.getRoller() ?? throw value.Error("no roller machine comes before this objective");
                 var rolling = new ObjectiveTarmacRolling(manager, roller);
                 foreach (var i in value.getList(1)) rolling.addObject(scene.TarmacAt(i));
                 return rolling;
+            case 7:
+                var fires = new ObjectiveExtinguishFires(manager);
+                foreach (var i in value.getList(1)) fires.addFire(scene.FireAt(i));
+                return fires;
             case 8:
                 var bins = new ObjectiveEmptyBins(manager);
                 foreach (var i in value.getList(1)) bins.addBin(scene.ObjectAt<Bin>(i, "a bin"));
                 return bins;
+            case 9:
+                var hole = scene.holeFillSensor ?? throw value.Error("no \"hole\" feature comes before this objective");
+                var fill = new ObjectiveFillTheHole(manager, hole);
+                foreach (var i in value.getList(1)) fill.addObject(scene.ObjectAt<BaseObject>(i, "a loose object"));
+                return fill;
             case 10:
                 var load = new ObjectiveLoadOnTrainCart(manager, scene.CartAt(value.getInt(1)) as TrainCartCoal
                     ?? throw value.Error($"cart index {value.getInt(1)} is not a coal cart (TrainCartCoal)"));

@@ -17,6 +17,9 @@ public class ObjectiveLoaderErrorTests : IDisposable
     [InlineData("""<obj n="bin" x="0" y="-2.6"/><obj n="box" x="2" y="-2.75"/><o n="8" l="0;1"/>""", """<o n="8">: object index 1 is not a bin""")]
     [InlineData("""<tar x="0" y="-2.88"/><o n="6" l="0"/>""", """<o n="6">: no roller machine comes before this objective""")]
     [InlineData("""<b x="0" y="0"/><o n="1" l="0;1"/>""", """<o n="1">: brick index 1 is outside the 1 created so far""")]
+    [InlineData("""<o n="5" v="0" y="1"/>""", """<o n="5">: no "cement" feature comes before this objective""")]
+    [InlineData("""<obj n="box" x="0" y="-2.75"/><o n="9" l="0"/>""", """<o n="9">: no "hole" feature comes before this objective""")]
+    [InlineData("""<o n="7" l="0"/>""", """<o n="7">: fire index 0 is outside the 0 created so far""")]
     public void TheLoaderNamesTheFileTheElementAndTheIndex(string body, string reason)
     {
         TestLog.ExpectError(reason);
@@ -24,6 +27,22 @@ public class ObjectiveLoaderErrorTests : IDisposable
         {
             _bed.Play(body);
             _bed.Frames(30);
+            var error = Assert.Single(lines, l => l.StartsWith("error"));
+            Assert.Matches(@"levels/900\.xml:\d+: " + System.Text.RegularExpressions.Regex.Escape(reason), error);
+        }
+    }
+
+    [Theory]
+    [InlineData("cement", """<m n="cement">: the cement template's first child has no CementSensor""")]
+    [InlineData("fire", """<m n="fire">: the fire template's first child has no FireSensor""")]
+    [InlineData("hole", """<m n="hole">: the hole template has no HoleFillSensor""")]
+    public void AFeatureTemplateWithoutItsSensorIsAnErrorOfItsElement(string feature, string reason)
+    {
+        _bed.Game.Bed.Data.Template("features/" + feature, $"""<template><object name="{feature}"><object name="part"/></object></template>""");
+        TestLog.ExpectError(reason);
+        using (Log.Capture(out var lines))
+        {
+            _bed.Play($"""<m n="{feature}" x="0" y="-2" a="1" b="1"/>""");
             var error = Assert.Single(lines, l => l.StartsWith("error"));
             Assert.Matches(@"levels/900\.xml:\d+: " + System.Text.RegularExpressions.Regex.Escape(reason), error);
         }

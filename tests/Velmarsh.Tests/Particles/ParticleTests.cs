@@ -67,6 +67,48 @@ public class ParticleTests
     }
 
     [Fact]
+    public void Two_streams_on_one_sensor_give_one_notification_each_per_frame()
+    {
+        using var s = new PhysicsScene();
+        var counter = Sensor(s);
+        var a = Jet(s, "water1", Vector2.Zero, collision: true);
+        var b = Jet(s, "water2", new Vector2(0, 0.3f), collision: true);
+        b.EmissionRate = 40f; // a thin stream counts as much as a thick one
+        s.Run(1f);
+        Assert.Equal(new HashSet<ParticleEmitter> { a, b }, counter.From);
+        Assert.Contains(2, counter.PerFrame.Values);
+        Assert.All(counter.PerFrame.Values, n => Assert.InRange(n, 1, 2));
+    }
+
+    [Fact]
+    public void A_stream_passes_the_colliders_of_its_own_source_and_reaches_the_next()
+    {
+        // A machine: a solid hull round the nozzle and a trigger of its own in the stream's way.
+        using var s = new PhysicsScene();
+        var machine = s.Box("machine", Vector2.Zero, new Vector2(1.5f, 1f), RigidBodyType.Static);
+        var ownSensor = s.Scene.CreateObject("bucketSensor", machine.Transform);
+        ownSensor.Transform.Position = new Vector3(1.5f, 0, 0);
+        var box = ownSensor.AddComponent<BoxCollider>();
+        box.Size = new Vector2(1, 1);
+        box.IsTrigger = true;
+        var ownCounter = ownSensor.AddComponent<ParticleCounter>();
+        var hullCounter = machine.SceneObject.AddComponent<ParticleCounter>();
+        var nozzle = s.Scene.CreateObject("nozzle", machine.Transform);
+        var water = nozzle.AddComponent<ParticleEmitter>();
+        water.Direction = new Vector2(1, 0);
+        water.ConeAngle = 4f;
+        water.StartSpeed = 8f;
+        water.EmissionRate = 400f;
+        water.Lifetime = 2f;
+        water.Collision = true;
+        var fire = Sensor(s);
+        s.Run(1f);
+        Assert.Empty(ownCounter.PerFrame);
+        Assert.Empty(hullCounter.PerFrame);
+        Assert.True(fire.PerFrame.Count > 30, $"frames with notifications: {fire.PerFrame.Count}");
+    }
+
+    [Fact]
     public void Particles_ignore_layers_the_emitter_does_not_collide_with_and_stop_at_solid_walls()
     {
         using var s = new PhysicsScene();

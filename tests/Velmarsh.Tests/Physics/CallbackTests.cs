@@ -63,6 +63,43 @@ public class CallbackTests
         Assert.Equal(new[] { "enter:obj", "stay:obj", "exit:obj", "enter:obj", "stay:obj" }, log.Lines);
     }
 
+    /// <summary>
+    /// A static trigger changed by code beside a body that has fallen asleep: moved away, the body is told it
+    /// left; shrunk while still over it, nothing changes; grown or moved onto it, the body is told it entered.
+    /// </summary>
+    [Theory]
+    [InlineData("moved away", "exit:fire")]
+    [InlineData("shrunk over it", "")]
+    [InlineData("grown onto it", "enter:fire")]
+    [InlineData("moved onto it", "enter:fire")]
+    public void A_trigger_moved_or_reshaped_by_code_updates_a_sleeping_body_in_it(string change, string expected)
+    {
+        using var s = new PhysicsScene();
+        s.Ground();
+        bool startsOver = change is "moved away" or "shrunk over it";
+        var fire = s.Scene.CreateObject("fire");
+        fire.Tag = "fire";
+        fire.Transform.Position = new Vector3(startsOver ? 0 : 1.5f, 0.6f, 0);
+        var area = fire.AddComponent<BoxCollider>();
+        area.Size = new Vector2(1.2f, 1.2f);
+        area.IsTrigger = true;
+        var barrel = s.Box("barrel", new Vector2(0, 0.35f), new Vector2(0.5f, 0.7f));
+        var log = barrel.SceneObject.AddComponent<PhysicsJournal>();
+        s.Run(2f);
+        Assert.False(barrel.IsAwake);
+        log.Lines.Clear();
+
+        switch (change)
+        {
+            case "moved away": fire.Transform.Position = new Vector3(0, -15, 0); break;
+            case "shrunk over it": area.Size = new Vector2(1.2f, 1.1f); break;
+            case "grown onto it": area.Size = new Vector2(3.4f, 1.2f); break;
+            default: fire.Transform.Position = new Vector3(0, 0.6f, 0); break;
+        }
+        s.Run(0.5f);
+        Assert.Equal(expected, log.Lines.FirstOrDefault(l => !l.StartsWith("stay")) ?? "");
+    }
+
     [Fact]
     public void Contact_begin_reports_the_other_collider_and_the_impact_speed_once()
     {

@@ -29,6 +29,10 @@ public class FixtureLevelTests
         Assert.All(bridges, b => Assert.False(b.snapped));
         // Further on, the features: the rising and the sinking gate and two rotors, three buttons, two platforms, a conveyor.
         Assert.Equal((4, 3, 2, 1), (Count<BaseActivatedFeature>(runner), Count<StepButton>(runner), Count<BasePlatform>(runner), Count<Conveyor>(runner)));
+        // At the far end, the sensors: a fire burning at its largest, the basin waiting for cement, the hole's marker hidden.
+        Assert.Equal(FireSensor.MaxFireLevel, Assert.Single(scene.fires).fireLevel);
+        Assert.False(scene.cementSensor!.filled);
+        Assert.False(scene.holeFillSensor!.spriteRenderer!.Visible);
 
         // The stacked objects come to rest where they were put, and the first objective shows its markers.
         var bodies = new List<RigidBody>();

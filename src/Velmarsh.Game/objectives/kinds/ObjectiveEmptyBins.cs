@@ -70,11 +70,12 @@ public sealed class ObjectiveEmptyBins : BaseObjective
         return true;
     }
 
+    /// <summary>The pulses go before the next objective starts, which may start them again.</summary>
     public override void onFinished()
     {
         objectivesManager.forceCloseProgressClock();
-        setObjectiveFinished();
         for (int i = 0; i < binsCount; i++) bins[i].stopLoopingAnimation();
+        setObjectiveFinished();
     }
 
     public override void onVehicleActivated(BaseVehicle activatedVehicle) { }

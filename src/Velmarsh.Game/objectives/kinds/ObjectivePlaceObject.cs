@@ -41,11 +41,12 @@ public sealed class ObjectivePlaceObject : BaseObjective
         return true;
     }
 
+    /// <summary>The position checks go off before the next objective starts, which may switch them on again.</summary>
     public override void onFinished()
     {
         objectivesManager.forceCloseProgressClock();
-        setObjectiveFinished();
         for (int i = 0; i < objectsCount; i++) objects[i].activatePositionCheck(false);
+        setObjectiveFinished();
     }
 
     public override void onVehicleActivated(BaseVehicle activatedVehicle) { }

@@ -3,7 +3,8 @@ using Velmarsh.Engine;
 namespace com.quorvane.velmarsh;
 
 /// <summary>
-/// One colour cycle on a sprite: six colours from white to the tint, then six back, one colour per step.
+/// One colour cycle on a sprite: six colours from white (or another colour) to the tint, then six back, one
+/// colour per step.
 /// The progress grows by the single-precision number just below 0.2, so each half ends a hair short of its
 /// goal (0, 0.2, 0.4, 0.6, 0.8, 0.99999994). Advanced by its owner's frame, so it allocates nothing.
 /// </summary>
@@ -16,6 +17,7 @@ public sealed class HighlightPulse
     private int _index = -1;
     private float _stepSeconds;
     private float _waited;
+    private Color _from;
     private Color _tint;
 
     public HighlightPulse(SpriteRenderer? renderer) => _renderer = renderer;
@@ -27,14 +29,21 @@ public sealed class HighlightPulse
     public static readonly Color DefaultTint = new(0.667f, 0.667f, 0.667f);
 
     /// <summary>Starts a cycle towards <paramref name="tint"/> now (a running one starts over) and shows its first colour.</summary>
-    public void start(float stepSeconds, Color tint)
+    public void start(float stepSeconds, Color tint) => start(stepSeconds, Color.White, tint);
+
+    /// <summary>Starts a cycle from <paramref name="from"/> to <paramref name="tint"/> and back.</summary>
+    public void start(float stepSeconds, Color from, Color tint)
     {
         _stepSeconds = stepSeconds;
+        _from = from;
         _tint = tint;
         _index = 0;
         _waited = 0f;
         apply();
     }
+
+    /// <summary>Ends a cycle under way where it stands (the owner sets the colour it wants).</summary>
+    public void stop() => _index = -1;
 
     /// <summary>Advances by a frame; true on the frame the cycle ends.</summary>
     public bool advance(float deltaTime)
@@ -61,6 +70,6 @@ public sealed class HighlightPulse
         var half = _index / ColoursPerHalf;
         var p = 0f;
         for (int i = 0; i < _index % ColoursPerHalf; i++) p += ProgressStep;
-        _renderer.Color = half == 0 ? Color.Lerp(Color.White, _tint, p) : Color.Lerp(_tint, Color.White, p);
+        _renderer.Color = half == 0 ? Color.Lerp(_from, _tint, p) : Color.Lerp(_tint, _from, p);
     }
 }

@@ -17,13 +17,7 @@ public class BinSensor : Component
 
     protected override void OnFixedUpdate() => hasReported = true;
 
-    protected override void OnTriggerEnter(Collider other)
-    {
-        if (ObjectTags.has(other, ObjectTags.OBJECT) && !bagsInside.Contains(other)) bagsInside.Add(other);
-    }
+    protected override void OnTriggerEnter(Collider other) => ObjectsInArea.entered(bagsInside, other);
 
-    protected override void OnTriggerExit(Collider other)
-    {
-        if (ObjectTags.has(other, ObjectTags.OBJECT)) bagsInside.Remove(other);
-    }
+    protected override void OnTriggerExit(Collider other) => ObjectsInArea.left(bagsInside, other);
 }

@@ -4,13 +4,14 @@ using Velmarsh.Engine;
 namespace com.quorvane.velmarsh;
 
 /// <summary>
-/// The concrete tower crane's bucket: pours a stream of concrete while told to, emptying as it pours, and
-/// fills up again under a stream of cement. The visible fill sinks from local y −0.5 (full) to −1 (empty).
+/// The concrete tower crane's bucket: pours a stream of concrete while told to, emptying as it pours; run empty,
+/// it stops the stream and pulses until a stream of cement reaches its sensor, which fills it up again. The
+/// visible fill sinks from local y −0.5 (full) to −1 (empty).
 /// </summary>
 public class ConcreteBucket : Component
 {
     /// <summary>Units of concrete poured (or taken in) per second.</summary>
-    private const float FlowRate = 30f;
+    public const float FlowRate = 30f;
 
     public ParticleEmitter? cementParticles;
     public float maxConcrete = 100f;
@@ -19,18 +20,21 @@ public class ConcreteBucket : Component
     public AudioSource? concreteLoop;
     public float currentConcrete;
     public bool catchButtonPressed;
+    public bool runLoopingAnimation;
+    public bool animationFinished;
     public bool concreteLoopPlaying;
+    public Color animationColor = HighlightPulse.DefaultTint;
+
+    private HighlightPulse? _pulse;
 
     protected override void OnCreated()
     {
         currentConcrete = maxConcrete;
+        _pulse = new HighlightPulse(bucketRenderer);
         drawFill();
     }
 
-    protected override void OnStart()
-    {
-        if (GameManager.getInstance?.SETTING_SOUND_ENABLED == false && concreteLoop != null) concreteLoop.Mute = true;
-    }
+    protected override void OnStart() => Utils.muteIfSoundOff(SceneObject);
 
     /// <summary>Switches the pour on or off; an empty bucket refuses to pour.</summary>
     public void setCementParticleEnabled(bool enabled)
@@ -44,7 +48,7 @@ public class ConcreteBucket : Component
 
     public bool isEmpty() => currentConcrete == 0f;
 
-    /// <summary>Cement reaching the bucket fills it, up to its capacity.</summary>
+    /// <summary>Cement reaching the bucket's sensor: stops the call for a refill and fills it, up to its capacity.</summary>
     public void OnConcreteFilling()
     {
         if (currentConcrete >= maxConcrete)
@@ -52,20 +56,48 @@ public class ConcreteBucket : Component
             currentConcrete = maxConcrete;
             return;
         }
+        stopLoopingAnimation();
         currentConcrete = MathF.Min(currentConcrete + FlowRate * Time.DeltaTime, maxConcrete);
         drawFill();
     }
 
     protected override void OnUpdate()
     {
-        if (!catchButtonPressed) return;
-        currentConcrete -= FlowRate * Time.DeltaTime;
-        if (currentConcrete <= 0f)
+        if (catchButtonPressed)
         {
-            currentConcrete = 0f;
-            setCementParticleEnabled(false);
+            currentConcrete -= FlowRate * Time.DeltaTime;
+            if (currentConcrete <= 0f)
+            {
+                currentConcrete = 0f;
+                setCementParticleEnabled(false);
+                startLoopingAnimation();
+            }
+            drawFill();
         }
-        drawFill();
+        if (_pulse!.advance(Time.DeltaTime)) animationFinished = true;
+        if (runLoopingAnimation && animationFinished) startCycle();
+    }
+
+    public void startLoopingAnimation()
+    {
+        if (runLoopingAnimation) return;
+        runLoopingAnimation = true;
+        startCycle();
+    }
+
+    /// <summary>Stops the pulse: the bucket shows white at once.</summary>
+    public void stopLoopingAnimation()
+    {
+        if (!runLoopingAnimation) return;
+        runLoopingAnimation = false;
+        _pulse!.stop();
+        if (bucketRenderer != null) bucketRenderer.Color = Color.White;
+    }
+
+    private void startCycle()
+    {
+        animationFinished = false;
+        _pulse?.start(BaseObject.PulseStep, animationColor);
     }
 
     private void drawFill()

@@ -51,4 +51,23 @@ public class ObjectivePlaceObjectTests : IDisposable
         Assert.Equal(GameState.LEVEL_COMPLETE, scene.gameState);
         Assert.All(scene.objects, o => Assert.False(o!.positionedObject!.ghost!.ActiveSelf || o.positionedObject.status!.ActiveSelf));
     }
+
+    [Fact]
+    public void TheNextObjectiveWithTheSameObjectKeepsItsPositionCheckOn()
+    {
+        var scene = _bed.Play($"""
+            <pobj n="box" x="1" y="{Y}" dx="1" dy="{Y}"/>
+            <pobj n="box" x="-3.5" y="{Y}" dx="2.5" dy="{Y}"/>
+            <o n="4" l="0"/>
+            <o n="4" l="0;1"/>
+            """);
+        var manager = scene.objectivesManager!;
+        var first = scene.objects[0]!.positionedObject!;
+        _bed.Seconds(3.5f);
+        Assert.Same(manager.objectives[1], manager.currentObjective);
+        // The first objective switched its check off before the second switched it on again.
+        Assert.True(first.positionCheck);
+        Assert.True(first.status!.ActiveSelf);
+        Assert.True(scene.objects[1]!.positionedObject!.ghost!.ActiveSelf);
+    }
 }
