@@ -20,14 +20,15 @@ public class TrainTests : IDisposable
 
     public void Dispose() => _bed.Dispose();
 
-    private static string Cart(string kind, int i, int coupleTo) =>
-        $"""<m n="{kind}" x="{3.4f + 2.86f * i}" y="0.63" couple="{coupleTo}" side="-1"/>""";
+    /// <summary>Cart i of a chain behind a locomotive facing d: on its rear side, coupled by the end towards it.</summary>
+    private static string Cart(string kind, int i, int coupleTo, int d) =>
+        $"""<m n="{kind}" x="{-d * (3.4f + 2.86f * i)}" y="0.63" couple="{coupleTo}" side="{d}"/>""";
 
-    /// <summary>The locomotive and a chain of carts (the kinds given, coupled in order), plus further lines.</summary>
-    private Train Play(string[] kinds, string more = "", string objectives = CraneBed.EndlessObjective)
+    /// <summary>The locomotive facing d and a chain of carts (the kinds given, coupled in order), plus further lines.</summary>
+    private Train Play(string[] kinds, string more = "", string objectives = CraneBed.EndlessObjective, int d = -1)
     {
-        var lines = """<v n="Train" d="-1" x="0" y="0.55"/>""";
-        for (int i = 0; i < kinds.Length; i++) lines += Cart(kinds[i], i, i - 1);
+        var lines = $"""<v n="Train" d="{d}" x="0" y="0.55"/>""";
+        for (int i = 0; i < kinds.Length; i++) lines += Cart(kinds[i], i, i - 1, d);
         _bed.Play(lines + more, "rails", objectives);
         _bed.Seconds(0.5f);
         return _bed.Machine<Train>();
@@ -63,12 +64,14 @@ public class TrainTests : IDisposable
         return springs;
     }
 
-    [Fact]
-    public void Coupling_a_chain_of_three_connects_and_flashes_them_all_and_moves_the_camera_behind()
+    [Theory]
+    [InlineData(-1)]
+    [InlineData(1)]
+    public void Coupling_a_chain_of_three_connects_and_flashes_them_all_and_moves_the_camera_behind(int d)
     {
-        var train = Play(["TrainCartBase", "TrainCartCoal", "TrainCartBase"]);
+        var train = Play(["TrainCartBase", "TrainCartCoal", "TrainCartBase"], d: d);
         Assert.Same(CartAt(0), train.sensor!.cart);
-        Assert.Equal(-1, train.sensor.connectedCartSide);
+        Assert.Equal(d, train.sensor.connectedCartSide);
         Assert.All(_bed.Scene.carts, c => Assert.True(c.wheel1!.UseMotor && c.wheel2!.UseMotor, "braked before"));
 
         _bed.Catch();
@@ -81,7 +84,8 @@ public class TrainTests : IDisposable
             Assert.False(c.wheel1!.UseMotor || c.wheel2!.UseMotor, "rolls freely");
             Assert.NotEqual(Color.White, c.mainRenderer!.Color); // the coupling flash is under way
         });
-        Assert.Equal(new Vector3(2.5f, 0, 0), train.chaseTarget!.LocalPosition);
+        Assert.Equal(new Vector3(-2.5f * d, 0, 0), train.chaseTarget!.LocalPosition);
+        Assert.Equal(2.5f * -d, train.chaseTarget.Position.X - train.Transform.Position.X, 0.05f);
     }
 
     [Fact]
