@@ -93,6 +93,7 @@ public class TrainTests : IDisposable
     {
         var train = Play(["TrainCartBase", "TrainCartCoal", "TrainCartBase"]);
         _bed.Catch();
+        _bed.Frames(30); // the new coupling draws the chain in from 0.2 to its rest length
         var springs = Springs(train);
         Assert.Equal(3, springs.Count);
         var wheels = Wheels(train);
@@ -120,8 +121,8 @@ public class TrainTests : IDisposable
             }
             Assert.True(after <= before + 0.001f && after < 0.02f, $"gap swing {before} while stopping, {after} standing");
         }
-        Assert.True(worstGap < 0.1f, $"a gap strayed {worstGap} from its rest length");
-        Assert.True(worstWheel < 0.04f, $"a wheel left the rail by {worstWheel}");
+        Assert.True(worstGap < 0.01f, $"a gap strayed {worstGap} from its rest length");
+        Assert.True(worstWheel < 0.02f, $"a wheel left the rail by {worstWheel}");
         Assert.All(_bed.Scene.carts, c => Assert.True(c.connected));
     }
 
