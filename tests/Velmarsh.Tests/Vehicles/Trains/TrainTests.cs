@@ -212,6 +212,17 @@ public class TrainTests : IDisposable
     }
 
     [Fact]
+    public void A_parked_train_with_its_chain_coupled_allocates_nothing()
+    {
+        Play(["TrainCartBase", "TrainCartCoal"]);
+        _bed.Catch();
+        _bed.Seconds(3f);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        _bed.Frames(300);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    [Fact]
     public void The_horn_sounds_once_however_often_the_train_passes()
     {
         var train = Play([], """<m n="horn" x="-4" y="1"/>""");
