@@ -223,6 +223,23 @@ public class TrainTests : IDisposable
     }
 
     [Fact]
+    public void The_trains_fixture_level_plays_to_its_end_once_the_train_is_coupled()
+    {
+        using var sandbox = new GameSandbox();
+        sandbox.WriteTestLevel(File.ReadAllText(Path.Combine(Resources.FindDataRoot(), "..", "tests", "Velmarsh.Tests", "Fixtures", "levels", "trains.xml")));
+        var runner = new HeadlessRunner(Resources.FindDataRoot());
+        GameLauncher.Start(runner.Scene, null, "temp", null);
+        var scene = runner.Scene.FindComponent<GameScene>()!;
+        Assert.Equal((2, 3), (scene.vehicles.Count, scene.carts.Count));
+        Assert.IsType<TrainCrane>(scene.vehicles[1]);
+        runner.RunSeconds(1f);
+        scene.catchController!.onGetMouseButtonDown();
+        scene.catchController.onGetMouseButtonUp();
+        runner.RunSeconds(5f);
+        Assert.Equal(GameState.LEVEL_COMPLETE, scene.gameState);
+    }
+
+    [Fact]
     public void The_horn_sounds_once_however_often_the_train_passes()
     {
         var train = Play([], """<m n="horn" x="-4" y="1"/>""");
