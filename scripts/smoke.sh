@@ -1,8 +1,8 @@
 #!/usr/bin/env bash
 # Smoke test of the real desktop program: a virtual X display, a few frames of the demonstration scene, a
 # screenshot read from the multisampled game target, the scene's sound captured by OpenAL Soft's wave
-# writer, the physics view and a film. Prints one "PASS name" or "FAIL name" line per check; exits non-zero
-# when any check failed.
+# writer, the physics view, a film and the raster cache. Prints one "PASS name" or "FAIL name" line per
+# check; exits non-zero when any check failed.
 set -uo pipefail
 cd "$(dirname "$0")/.."
 
@@ -35,6 +35,8 @@ if [ ! -x "$exe" ]; then
 fi
 
 work=$(mktemp -d "${TMPDIR:-/tmp}/velmarsh-smoke.XXXXXX")
+# Rasterised pictures (and the GL driver's shaders) are cached here, never in the player's own cache.
+export XDG_CACHE_HOME="$work/cache"
 xvfb_pid=""
 cleanup() {
   if [ -n "$xvfb_pid" ]; then kill "$xvfb_pid" 2>/dev/null; wait "$xvfb_pid" 2>/dev/null; fi
@@ -181,5 +183,27 @@ endless-tape-is-capped|1|--headless --replay 1
 ROWS
 env -u DISPLAY timeout 60 "$exe" --headless --level 001 --frames 5 --dump-state "$work/zeros.json" --prefs "$work/prefs-exit" >/dev/null 2>&1
 check exit-level-001-dumps-level-1 grep -q '"level": "1"' "$work/zeros.json"
+
+# 12. Pictures are rasterised once and kept: a second start reads every one from the raster cache. A damaged
+#     or foreign cache file is not used; the picture is made again and the file replaced. Pictures of other
+#     library versions (another folder) are removed.
+all_cached() { grep -q 'first frame .* pictures: [1-9][0-9]* from the raster cache, 0 made' "$1"; }
+demo_frame() { XDG_CACHE_HOME="$work/cache-demo" DISPLAY=$display ALSOFT_DRIVERS=null timeout 60 "$exe" --scene demo --frames 1 >"$1" 2>&1; }
+old_version="$work/cache-demo/velmarsh/rasters/0000000000000000"
+mkdir -p "$old_version" && touch "$old_version/0123456789abcdef-100-10x10.rgba"
+demo_frame "$work/cold.log"
+demo_frame "$work/warm.log"
+rasters=$(ls -d "$work/cache-demo/velmarsh/rasters"/*/ 2>/dev/null | head -n1)
+check raster-cache-filled test -n "$rasters" -a "$(ls "$rasters" 2>/dev/null | grep -c '\.rgba$')" -gt 3 -a ! -e "$old_version"
+check warm-start-reads-cache all_cached "$work/warm.log"
+files=$(ls "$rasters" | grep '\.rgba$' | head -n2)
+one=$(echo "$files" | sed -n 1p); two=$(echo "$files" | sed -n 2p)
+truncate -s 100 "$rasters/$one"
+size=$(stat -c %s "$rasters/$two"); head -c "$size" /dev/urandom >"$rasters/$two"
+demo_frame "$work/damaged.log"
+damaged=$?
+demo_frame "$work/repaired.log"
+check damaged-cache-files-remade test "$damaged" -eq 0 -a "$(grep -c 'raster cache file .* is not used' "$work/damaged.log")" -eq 2
+check remade-files-used all_cached "$work/repaired.log"
 
 [ "$failures" -eq 0 ]

@@ -2,14 +2,16 @@ namespace Velmarsh.Bench;
 
 public static class BenchmarkRegistry
 {
+    // The level benchmark comes first, so that its first load is cold when every benchmark runs.
     public static List<IBenchmark> All { get; } = new()
     {
-        new TemplateInstantiateBenchmark(),
         new LevelBenchmark(),
+        new TemplateInstantiateBenchmark(),
         new ObjectsBenchmark(),
         new PhysicsStepBenchmark(),
         new CraneBenchmark(),
         new FeatureLevelBenchmark(),
         new SensorsBenchmark(),
+        new Window.WindowBenchmark(),
     };
 }

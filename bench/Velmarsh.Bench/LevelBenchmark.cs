@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Globalization;
 using com.quorvane.velmarsh;
 using Velmarsh.Engine;
 using Velmarsh.TestKit;
@@ -6,58 +7,120 @@ using Velmarsh.TestKit;
 namespace Velmarsh.Bench;
 
 /// <summary>
-/// Level 1 headless: time to load it (scene creation to the end of the first frame) and frames per second while
-/// driving; then the machine bed's truck on a slope, driven up and back and parked.
+/// The shipped levels headless, as a player meets them: the first load in a fresh process (menu, level 1 and
+/// its first frame, all code compiled on first use), the same load again once warm, the cost of a driving frame
+/// right after the level opens (the runtime's quick first-tier code) and at steady state (fully optimised
+/// code), and the bytes every shipped level allocates per frame while its truck drives to and fro; then the
+/// machine bed's truck on a slope. Run it alone (or first) for a cold first load: other benchmarks in the same
+/// process warm the code up.
 /// </summary>
 public sealed class LevelBenchmark : IBenchmark
 {
+    private const int WarmLoads = 10;
+    private const int FirstTierFrames = 60;
+    private const int SteadyWarmUpFrames = 3000;
+    private const int SteadyFrames = 2000;
+    private const int AllocationFrames = 300;
+
     public string Name => "level";
 
     public void Run()
     {
-        var prefs = Path.Combine(Path.GetTempPath(), "velmarsh-bench-prefs-" + Environment.ProcessId);
-        GamePlatform.Preferences = new PreferencesStore(prefs);
         Log.Quiet = true;
         try
         {
-            var loads = new List<double>();
-            double fps = 0;
-            long bytesPerFrame = 0;
-            for (int round = 0; round < 6; round++)
+            using (new GameSandbox()) FirstLoadAndFrameCost();
+            using (new GameSandbox()) WarmLoad();
+            foreach (var level in ShippedLevels())
             {
-                var runner = new HeadlessRunner(Resources.FindDataRoot());
-                runner.LoadScene(0);
-                GameManager.getInstance!.setLevelWorldID(1, 1);
-                var sw = Stopwatch.StartNew();
-                runner.Scene.LoadSceneNow(2);
-                runner.RunFrames(1);
-                loads.Add(sw.Elapsed.TotalMilliseconds);
-                if (round < 5) { GameManager.getInstance = null; continue; }
-
-                var scene = runner.Scene.FindComponent<GameScene>()!;
-                runner.RunFrames(120);
-                const int frames = 2000;
-                long before = GC.GetAllocatedBytesForCurrentThread();
-                sw.Restart();
-                for (int i = 0; i < frames; i++)
-                {
-                    scene.handleLeftRightController(i % 600 < 400 ? 1f : -1f);
-                    runner.Scene.RunFrame(1f / 60f);
-                }
-                fps = frames / sw.Elapsed.TotalSeconds;
-                bytesPerFrame = (GC.GetAllocatedBytesForCurrentThread() - before) / frames;
-                GameManager.getInstance = null;
+                using var sandbox = new GameSandbox();
+                Console.WriteLine($"level {level} headless while driving: {DrivingBytesPerFrame(level)} B allocated per frame");
             }
-            loads.Sort();
-            Console.WriteLine($"level 1 load (scene creation to first frame): first {loads[0]:0.0} ms of warm runs, median {loads[loads.Count / 2]:0.0} ms");
-            Console.WriteLine($"level 1 headless while driving: {fps:0} frames per second, {bytesPerFrame} B allocated per frame");
             MachineOnSlope("Truck", 10f);
         }
         finally
         {
             Log.Quiet = false;
-            try { Directory.Delete(prefs, true); } catch (IOException) { }
         }
+    }
+
+    private static void FirstLoadAndFrameCost()
+    {
+        var sw = Stopwatch.StartNew();
+        var runner = new HeadlessRunner(Resources.FindDataRoot());
+        runner.LoadScene(0);
+        double menu = Lap(sw);
+        GameManager.getInstance!.setLevelWorldID(1, 1);
+        runner.Scene.LoadSceneNow(2);
+        double level = Lap(sw);
+        runner.RunFrames(1);
+        double firstFrame = Lap(sw);
+        Console.WriteLine($"cold first load in this process: menu {menu:0.0} ms, level 1 {level:0.0} ms, its first frame {firstFrame:0.0} ms");
+
+        var scene = runner.Scene.FindComponent<GameScene>()!;
+        double firstTier = DriveMilliseconds(runner, scene, FirstTierFrames) / FirstTierFrames;
+        DriveMilliseconds(runner, scene, SteadyWarmUpFrames);
+        // The runtime recompiles hot code in the background once it has been called often enough.
+        Thread.Sleep(500);
+        double steady = DriveMilliseconds(runner, scene, SteadyFrames) / SteadyFrames;
+        Console.WriteLine($"level 1 driving frame: {firstTier:0.000} ms right after loading (first-tier code, frames 2-{FirstTierFrames + 1}), " +
+                          $"{steady:0.000} ms at steady state (optimised code, {SteadyFrames} frames): {1000 / steady:0} frames per second");
+    }
+
+    private static void WarmLoad()
+    {
+        var loads = new double[WarmLoads];
+        for (int i = 0; i < WarmLoads; i++)
+        {
+            GameManager.getInstance = null;
+            var runner = new HeadlessRunner(Resources.FindDataRoot());
+            runner.LoadScene(0);
+            GameManager.getInstance!.setLevelWorldID(1, 1);
+            var sw = Stopwatch.StartNew();
+            runner.Scene.LoadSceneNow(2);
+            runner.RunFrames(1);
+            loads[i] = sw.Elapsed.TotalMilliseconds;
+        }
+        Array.Sort(loads);
+        Console.WriteLine($"warm load of level 1 (level and its first frame, menu already loaded): median {loads[WarmLoads / 2]:0.0} ms of {WarmLoads}, fastest {loads[0]:0.0} ms");
+    }
+
+    /// <summary>The levels under data/levels with a number for a name, in order.</summary>
+    private static IEnumerable<int> ShippedLevels() =>
+        Directory.GetFiles(Path.Combine(Resources.FindDataRoot(), "levels"), "*.xml")
+            .Select(f => int.TryParse(Path.GetFileNameWithoutExtension(f), NumberStyles.None, CultureInfo.InvariantCulture, out var n) ? n : -1)
+            .Where(n => n > 0)
+            .Order();
+
+    private static long DrivingBytesPerFrame(int level)
+    {
+        var runner = new HeadlessRunner(Resources.FindDataRoot());
+        GameLauncher.Start(runner.Scene, null, level.ToString(CultureInfo.InvariantCulture), null);
+        var scene = runner.Scene.FindComponent<GameScene>()!;
+        runner.RunFrames(60);
+        DriveMilliseconds(runner, scene, 240);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        DriveMilliseconds(runner, scene, AllocationFrames);
+        return (GC.GetAllocatedBytesForCurrentThread() - before) / AllocationFrames;
+    }
+
+    /// <summary>Drives the current machine two seconds forwards and two back, over and over; returns the time taken.</summary>
+    private static double DriveMilliseconds(HeadlessRunner runner, GameScene scene, int frames)
+    {
+        var sw = Stopwatch.StartNew();
+        for (int i = 0; i < frames; i++)
+        {
+            scene.handleLeftRightController(runner.Scene.Time.FrameCount / 120 % 2 == 0 ? 1f : -1f);
+            runner.Scene.RunFrame(1f / 60f);
+        }
+        return sw.Elapsed.TotalMilliseconds;
+    }
+
+    private static double Lap(Stopwatch sw)
+    {
+        double ms = sw.Elapsed.TotalMilliseconds;
+        sw.Restart();
+        return ms;
     }
 
     /// <summary>One machine in the bed: frames per second and bytes per frame while it drives up and down the slope, and parked.</summary>

@@ -29,7 +29,7 @@ internal static class DrawBenchmark
         using var game = new VelmarshGame(options, scene, vsync: false);
         game.IsFixedTimeStep = false;
         // Devices are read as in a real frame, so their cost and allocations count too.
-        scene.InputSource = new DesktopInput(game);
+        scene.InputSource = new DesktopInput { Host = game };
 
         int frame = 0;
         var wall = new Stopwatch();

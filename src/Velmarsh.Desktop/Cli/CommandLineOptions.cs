@@ -10,6 +10,8 @@ internal sealed class CommandLineOptions
 
           --scene N|NAME     start in the scene with build index N or that name (default 0, the menu)
           --level N          go straight into level N
+          --editor [N]       the level editor, with a new level or level N of the data folder (implies
+                             --fixed-dt, so the tape a test-play records replays the same)
           --replay N         play level N with its solution tape (data/tapes/N.tape); with --headless, print
                              the outcome and exit 0 when the level was completed, 1 otherwise
           --lang CODE        language code, e.g. gb, pl, ru, tr
@@ -38,6 +40,8 @@ internal sealed class CommandLineOptions
     public string Scene { get; private set; } = "0";
     public string? Level { get; private set; }
     public string? Replay { get; private set; }
+    public bool Editor { get; private set; }
+    public int? EditorLevel { get; private set; }
     public string? Language { get; private set; }
     public bool Fullscreen { get; private set; }
     public int Width { get; private set; } = 1280;
@@ -79,6 +83,10 @@ internal sealed class CommandLineOptions
                     case "--scene": o.Scene = SceneName(Value()); break;
                     case "--level": o.Level = LevelNumber(Value()); break;
                     case "--replay": o.Replay = LevelNumber(Value()); break;
+                    case "--editor":
+                        o.Editor = true;
+                        if (i + 1 < args.Count && args[i + 1].Length > 0 && args[i + 1].All(char.IsAsciiDigit)) o.EditorLevel = EditorLevelNumber(args[++i]);
+                        break;
                     case "--lang": o.Language = LanguageCode(Value()); break;
                     case "--fullscreen": o.Fullscreen = true; break;
                     case "--size": (o.Width, o.Height) = Size(Value()); o.SizeGiven = true; break;
@@ -107,7 +115,8 @@ internal sealed class CommandLineOptions
         if (o.Headless && o.Film != null) error = "--film needs a window; leave out --headless";
         if (everyGiven && o.Film == null) error = "--every goes with --film DIR";
         // A film is for looking at motion: every frame advances the same game time.
-        if (o.Film != null) o.FixedDelta = true;
+        if (o.Film != null || o.Editor) o.FixedDelta = true;
+        if (o.Editor && o.Headless) error = "--editor needs a window; leave out --headless";
         return o;
     }
 
@@ -132,6 +141,12 @@ internal sealed class CommandLineOptions
         if (int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var n) && n is >= 1 and <= MaxLevel)
             return n.ToString(CultureInfo.InvariantCulture);
         throw new FormatException($"--level takes a level number from 1 to {MaxLevel}, not '{Shown(text)}'");
+    }
+
+    private static int EditorLevelNumber(string text)
+    {
+        if (int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var n) && n is >= 1 and <= MaxLevel) return n;
+        throw new FormatException($"--editor takes a level number from 1 to {MaxLevel}, not '{Shown(text)}'");
     }
 
     private const int MaxLevel = 9999;

@@ -4,6 +4,7 @@ using Velmarsh.Desktop.Audio;
 using Velmarsh.Desktop.Cli;
 using Velmarsh.Desktop.Film;
 using Velmarsh.Desktop.Input;
+using Velmarsh.Desktop.Rendering;
 using Velmarsh.Engine;
 
 namespace Velmarsh.Desktop.Host;
@@ -13,20 +14,15 @@ internal static class DesktopHost
 {
     public static int Run(CommandLineOptions options, string dataRoot)
     {
-        var scene = new Scene(new Resources(dataRoot));
-        var audio = MonoGameAudioBackend.Create();
-        scene.Audio.Backend = audio;
-        scene.Screen.Width = options.Width;
-        scene.Screen.Height = options.Height;
-        using var game = new VelmarshGame(options, scene);
-        var input = new DesktopInput(game);
+        var input = new DesktopInput();
+        // The scene, its sound, fonts and pictures load on other threads while this one opens the window.
+        var loader = new StartupLoader(options, dataRoot, input, RasterCache.ForUser());
+        using var game = new VelmarshGame(options, loader.Scene, loader.Fonts, loader.Pictures);
+        input.Host = game;
         game.KeyPressed += input.NoteKeyPressed;
-        scene.InputSource = input;
-        scene.State.Register("input", () => InputSnapshot.Describe(scene.Input));
         var film = options.Film != null ? FilmRecorder.Start(game, options.Film, options.FilmEvery) : null;
         if (options.Film != null && film == null) return 1;
-        if (options.Replay != null) WatchReplay(game, GameLauncher.StartReplay(scene, options.Replay, options.Language));
-        else GameLauncher.Start(scene, options.Scene, options.Level, options.Language);
+        if (options.Replay != null) WatchReplay(game, loader);
         // Closing from outside (Ctrl+C, a session ending) ends the game the same way as closing its window.
         using var onInterrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, Quit);
         using var onTerminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, Quit);
@@ -44,9 +40,11 @@ internal static class DesktopHost
         {
             PreferencesHook.Flush();
             film?.Report();
-            if (options.DumpState != null)
+            var audio = loader.Audio;
+            if (options.DumpState != null && loader.Scene.IsCompletedSuccessfully)
             {
-                var host = LaunchInfo.Describe("window", audio is MonoGameAudioBackend ? "openal" : "silent", scene.Screen.Width, scene.Screen.Height);
+                var scene = loader.Scene.Result;
+                var host = LaunchInfo.Describe("window", audio is MonoGameAudioBackend ? "openal" : "silent", scene.Screen.Width, scene.Screen.Height, game.FrameRate);
                 StateDump.Write(options.DumpState, scene, host);
             }
             (audio as IDisposable)?.Dispose();
@@ -55,17 +53,17 @@ internal static class DesktopHost
     }
 
     /// <summary>A visible replay ends a few seconds after its tape has (the exit code says whether the level was won).</summary>
-    private static void WatchReplay(VelmarshGame game, TapePlayer? player)
+    private static void WatchReplay(VelmarshGame game, StartupLoader loader)
     {
-        if (player == null)
-        {
-            Environment.ExitCode = 1;
-            VelmarshGame.QuitRequested = true;
-            return;
-        }
         float finishedAt = -1f;
         game.FrameDrawn += (_, _, _) =>
         {
+            if (loader.Replay is not { } player)
+            {
+                Environment.ExitCode = 1;
+                VelmarshGame.QuitRequested = true;
+                return;
+            }
             if (!player.Finished) return;
             if (finishedAt < 0f)
             {

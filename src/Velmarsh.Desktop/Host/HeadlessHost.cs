@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using com.quorvane.velmarsh;
 using Velmarsh.Desktop.Cli;
 using Velmarsh.Engine;
@@ -24,11 +25,13 @@ internal static class HeadlessHost
         if (options.Replay != null) return Replay(options, runner, fatalBefore);
         GameLauncher.Start(runner.Scene, options.Scene, options.Level, options.Language);
         int frames = options.Frames ?? DefaultFrames;
+        long started = Stopwatch.GetTimestamp();
         runner.RunFrames(frames);
+        double frameRate = frames / Stopwatch.GetElapsedTime(started).TotalSeconds;
         PreferencesHook.Flush();
         Log.Info($"headless: {frames} frames of scene {runner.Scene.ActiveSceneIndex} ({runner.Scene.ActiveSceneName}), game time {runner.Scene.Time.Time:0.###} s");
         if (options.DumpState != null)
-            StateDump.Write(options.DumpState, runner.Scene, LaunchInfo.Describe("headless", "recorded", options.Width, options.Height));
+            StateDump.Write(options.DumpState, runner.Scene, LaunchInfo.Describe("headless", "recorded", options.Width, options.Height, frameRate));
         return ExitCode(fatalBefore);
     }
 
@@ -53,14 +56,17 @@ internal static class HeadlessHost
         var player = GameLauncher.StartReplay(runner.Scene, options.Replay!, options.Language);
         if (player == null) return 1;
         int cap = ReplayFrames(player.Tape.Limit);
-        for (int frame = 0; !player.Finished && frame < cap; frame++) runner.RunFrames(1);
+        long started = Stopwatch.GetTimestamp();
+        int frames = 0;
+        for (; !player.Finished && frames < cap; frames++) runner.RunFrames(1);
+        double frameRate = frames / Stopwatch.GetElapsedTime(started).TotalSeconds;
         var state = runner.Scene.FindComponent<GameScene>()?.gameState.ToString() ?? "no game scene";
         Console.WriteLine(player.Completed
             ? $"replay level {options.Replay}: completed after {player.Elapsed:0.00} s of game time"
             : $"replay level {options.Replay}: not completed ({state}) after {player.Elapsed:0.00} s of game time");
         PreferencesHook.Flush();
         if (options.DumpState != null)
-            StateDump.Write(options.DumpState, runner.Scene, LaunchInfo.Describe("headless", "recorded", options.Width, options.Height));
+            StateDump.Write(options.DumpState, runner.Scene, LaunchInfo.Describe("headless", "recorded", options.Width, options.Height, frameRate));
         return player.Completed ? ExitCode(fatalBefore) : 1;
     }
 }

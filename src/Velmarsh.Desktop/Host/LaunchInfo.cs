@@ -17,12 +17,14 @@ internal static class LaunchInfo
         Language = options.Language;
     }
 
-    public static Dictionary<string, object?> Describe(string mode, string audio, int width, int height) => new()
+    /// <param name="frameRate">Frames run per second of real time.</param>
+    public static Dictionary<string, object?> Describe(string mode, string audio, int width, int height, double frameRate) => new()
     {
         ["mode"] = mode,
         ["audio"] = audio,
         ["gameArea"] = new[] { width, height },
         ["level"] = Level,
         ["language"] = Language,
+        ["frameRate"] = Math.Round(frameRate, 1),
     };
 }

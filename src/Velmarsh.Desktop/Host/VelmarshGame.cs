@@ -15,6 +15,7 @@ namespace Velmarsh.Desktop.Host;
 /// game area, which is then copied 1:1 into the window between black bars. The aspect ratio is taken once at
 /// start, so resizing or going fullscreen never stretches the picture. F11 and Alt+Enter switch fullscreen, F3 the
 /// physics view over the picture.
+/// The scene may still be loading on another thread while the window opens; the first frame waits for it.
 /// </summary>
 internal sealed class VelmarshGame : Game, IInputHost
 {
@@ -26,8 +27,11 @@ internal sealed class VelmarshGame : Game, IInputHost
 
     private readonly GraphicsDeviceManager _graphics;
     private readonly CommandLineOptions _options;
+    private readonly Task<Scene> _loading;
+    private readonly FontLibrary _fonts;
+    private readonly PictureSource _pictures;
+    private Scene? _scene;
     private readonly float _aspect;
-    private SpriteBatch? _blit;
     private RenderTarget2D? _target;
     private Rectangle _area;
     private Point _windowedSize;
@@ -37,11 +41,25 @@ internal sealed class VelmarshGame : Game, IInputHost
     private readonly HashSet<Keys> _keysHeld = new();
     private bool _quitAfterDraw;
     private int _framesRun;
+    private int _framesDrawn;
+    private long _firstDrawnAt;
+    private long _lastDrawnAt;
 
+    /// <summary>A window on a scene that is ready, drawing pictures made anew (benchmarks).</summary>
     public VelmarshGame(CommandLineOptions options, Scene scene, bool vsync = true)
+        : this(options, Task.FromResult(scene), new FontLibrary(), new PictureSource(null), vsync)
+    {
+    }
+
+    /// <param name="scene">The scene, possibly still loading.</param>
+    /// <param name="fonts">Font systems for the renderer, which owns them from its start.</param>
+    /// <param name="pictures">Where the renderer's sprite pixels come from.</param>
+    public VelmarshGame(CommandLineOptions options, Task<Scene> scene, FontLibrary fonts, PictureSource pictures, bool vsync = true)
     {
         _options = options;
-        Scene = scene;
+        _loading = scene;
+        _fonts = fonts;
+        _pictures = pictures;
         _aspect = options.Width / (float)options.Height;
         _windowedSize = new Point(options.Width, options.Height);
         _graphics = new GraphicsDeviceManager(this)
@@ -71,7 +89,11 @@ internal sealed class VelmarshGame : Game, IInputHost
     /// <summary>Keys as the window reports them, so a tap shorter than a frame still counts.</summary>
     public event Action<Keys>? KeyPressed;
 
-    public Scene Scene { get; }
+    /// <summary>The scene; waits for it while it is still loading (and throws what its loading threw).</summary>
+    public Scene Scene => _scene ??= _loading.GetAwaiter().GetResult();
+
+    /// <summary>Frames drawn per second of real time, from the end of the first frame to the end of the last.</summary>
+    public double FrameRate => _framesDrawn < 2 ? 0 : (_framesDrawn - 1) / Stopwatch.GetElapsedTime(_firstDrawnAt, _lastDrawnAt).TotalSeconds;
 
     public SceneRenderer? Renderer { get; private set; }
 
@@ -99,8 +121,7 @@ internal sealed class VelmarshGame : Game, IInputHost
     protected override void LoadContent()
     {
         Window.Title = "Velmarsh";
-        _blit = new SpriteBatch(GraphicsDevice);
-        Renderer = new SceneRenderer(GraphicsDevice, Scene.Resources);
+        Renderer = new SceneRenderer(GraphicsDevice, _fonts, _pictures);
         if (_options.Fullscreen) SetFullscreen(true);
         UpdateArea();
         EnsureTarget();
@@ -111,13 +132,14 @@ internal sealed class VelmarshGame : Game, IInputHost
     protected override void Update(Microsoft.Xna.Framework.GameTime gameTime)
     {
         HandleHotkeys();
+        var scene = Scene; // the first frame waits here for the scene to finish loading
         if (_quitAfterDraw) return;
         if (QuitRequested) { _quitAfterDraw = true; return; }
         long started = Stopwatch.GetTimestamp();
         float dt = _options.FixedDelta ? FixedFrameTime : (float)gameTime.ElapsedGameTime.TotalSeconds;
-        Scene.Screen.Width = _area.Width;
-        Scene.Screen.Height = _area.Height;
-        Scene.RunFrame(dt);
+        scene.Screen.Width = _area.Width;
+        scene.Screen.Height = _area.Height;
+        scene.RunFrame(dt);
         _framesRun++;
         if (_options.Frames is { } limit && _framesRun >= limit) _quitAfterDraw = true;
         _updateSeconds = Stopwatch.GetElapsedTime(started).TotalSeconds;
@@ -125,7 +147,7 @@ internal sealed class VelmarshGame : Game, IInputHost
 
     protected override void Draw(Microsoft.Xna.Framework.GameTime gameTime)
     {
-        if (Renderer == null || _blit == null) return;
+        if (Renderer == null) return;
         long started = Stopwatch.GetTimestamp();
         EnsureTarget();
         var target = _target!;
@@ -134,17 +156,25 @@ internal sealed class VelmarshGame : Game, IInputHost
         PhysicsView.Draw(Scene, Renderer);
         GraphicsDevice.SetRenderTarget(null);
         GraphicsDevice.Clear(Color.Black);
-        _blit.Begin(SpriteSortMode.Immediate, BlendState.Opaque, SamplerState.PointClamp, DepthStencilState.None, RasterizerState.CullNone);
-        _blit.Draw(target, _area, Color.White);
-        _blit.End();
-        var drawSeconds = Stopwatch.GetElapsedTime(started).TotalSeconds;
-        FrameDrawn?.Invoke(this, _updateSeconds, drawSeconds);
+        var window = WindowSize;
+        Renderer.Copy(target, _area, window.X, window.Y);
+        _lastDrawnAt = Stopwatch.GetTimestamp();
+        if (_framesDrawn++ == 0) OnFirstFrameDrawn();
+        FrameDrawn?.Invoke(this, _updateSeconds, Stopwatch.GetElapsedTime(started, _lastDrawnAt).TotalSeconds);
 
         if (_quitAfterDraw)
         {
             if (_options.Screenshot != null) SaveScreenshot(_options.Screenshot, target);
             Exit();
         }
+    }
+
+    private void OnFirstFrameDrawn()
+    {
+        _firstDrawnAt = _lastDrawnAt;
+        _pictures.DropPrepared();
+        var sinceStart = DateTime.Now - Process.GetCurrentProcess().StartTime;
+        Log.Info($"first frame after {sinceStart.TotalSeconds:0.00} s; pictures: {_pictures.FromCache} from the raster cache, {_pictures.Made} made");
     }
 
     private void SaveScreenshot(string file, RenderTarget2D target)
@@ -257,15 +287,12 @@ internal sealed class VelmarshGame : Game, IInputHost
         if (area != _area && _area != Rectangle.Empty)
             Log.Info($"window {pp.BackBufferWidth}x{pp.BackBufferHeight}{(_graphics.IsFullScreen ? " fullscreen" : "")}: game area {area.Width}x{area.Height} at {area.X},{area.Y}");
         _area = area;
-        Scene.Screen.Width = _area.Width;
-        Scene.Screen.Height = _area.Height;
     }
 
     protected override void UnloadContent()
     {
         Renderer?.Dispose();
         _target?.Dispose();
-        _blit?.Dispose();
         base.UnloadContent();
     }
 }

@@ -37,7 +37,6 @@ internal sealed class DesktopInput : IInputSource
         (GamePadButton.DPadLeft, XnaButtons.DPadLeft), (GamePadButton.DPadRight, XnaButtons.DPadRight),
     };
 
-    private readonly IInputHost _host;
     private readonly bool[] _tapped = new bool[(int)Key.Count];
     private bool _backTapped;
     private readonly Finger[] _fingers = new Finger[MaxFingers]; // slot 0 is the mouse
@@ -45,7 +44,8 @@ internal sealed class DesktopInput : IInputSource
     private bool _backWasDown;
     private bool _hadFocus = true;
 
-    public DesktopInput(IInputHost host) => _host = host;
+    /// <summary>The window whose devices are read; until it is set (while the window opens) there is no input.</summary>
+    public IInputHost? Host { get; set; }
 
     /// <summary>
     /// A key went down (from the window's key events). Polling alone misses a tap that starts and ends between
@@ -63,7 +63,8 @@ internal sealed class DesktopInput : IInputSource
 
     public void Fill(InputState input, GameTime time)
     {
-        if (!_host.IsActive)
+        if (Host == null) return;
+        if (!Host.IsActive)
         {
             if (_hadFocus) ReleaseEverything(input);
             _hadFocus = false;
@@ -97,7 +98,7 @@ internal sealed class DesktopInput : IInputSource
 
     private Vector2 ToGame(Microsoft.Xna.Framework.Vector2 window)
     {
-        var area = _host.GameArea;
+        var area = Host!.GameArea;
         return new Vector2(window.X - area.X, area.Y + area.Height - window.Y);
     }
 
@@ -161,7 +162,7 @@ internal sealed class DesktopInput : IInputSource
         bool down = ms.LeftButton == ButtonState.Pressed;
         if (_mouseBlocked && !down) _mouseBlocked = false;
         ref var f = ref _fingers[0];
-        var size = _host.WindowSize;
+        var size = Host!.WindowSize;
         bool inside = ms.X >= 0 && ms.Y >= 0 && ms.X < size.X && ms.Y < size.Y;
         // A touch screen also moves the system pointer; while fingers are down the mouse is not a finger.
         bool press = down && !_mouseBlocked && !touching;

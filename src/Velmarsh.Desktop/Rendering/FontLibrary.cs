@@ -6,7 +6,7 @@ namespace Velmarsh.Desktop.Rendering;
 /// <summary>
 /// Font assets to FontStashSharp font systems. A font system holds the family's file first and DejaVu Sans
 /// after it, so a glyph the family lacks (Cyrillic, Turkish ı) still draws. Assets naming the same files share
-/// one system, and so one glyph atlas.
+/// one system, and so one glyph atlas. Not thread-safe: it may be filled on a loading thread and handed over.
 /// </summary>
 internal sealed class FontLibrary : IDisposable
 {
@@ -22,13 +22,31 @@ internal sealed class FontLibrary : IDisposable
         return face;
     }
 
+    /// <summary>Asks fontconfig for the fallback family's files ahead of time (it starts a process per question); the answers are cached.</summary>
+    public static void FindFallbackFiles()
+    {
+        FontFiles.Find(FallbackFamily, bold: false);
+        FontFiles.Find(FallbackFamily, bold: true);
+    }
+
+    /// <summary>Loads the fonts of every text field in the scene (and the default font) before they are first drawn.</summary>
+    public void LoadFor(Scene scene)
+    {
+        Get(scene.Resources.DefaultFont);
+        var list = scene.Render;
+        for (int i = 0; i < list.Count; i++)
+        {
+            if (list[i] is TextField { Font: { } font }) Get(font);
+        }
+    }
+
     private FontSystem? Build(FontAsset asset, bool bold)
     {
         var primary = asset.File ?? FontFiles.Find(asset.Family, bold);
         var fallback = FontFiles.Find(FallbackFamily, bold) ?? FontFiles.Find(FallbackFamily, false);
         var key = (primary ?? "") + "|" + (fallback ?? "");
         if (_systems.TryGetValue(key, out var existing)) return existing;
-        var system = new FontSystem(new FontSystemSettings { TextureWidth = 1024, TextureHeight = 1024 });
+        var system = new FontSystem(new FontSystemSettings { TextureWidth = 512, TextureHeight = 512 });
         int added = 0;
         foreach (var file in new[] { primary, fallback == primary ? null : fallback })
         {

@@ -4,39 +4,40 @@ using Svg.Skia;
 namespace Velmarsh.Desktop.Rendering;
 
 /// <summary>
-/// Turns picture files into premultiplied RGBA pixels: SVG through Svg.Skia at any density, PNG (and other
-/// encoded bytes) decoded by SkiaSharp at their own size.
+/// Turns picture files into premultiplied RGBA pixels: SVG through Svg.Skia at any size, PNG (and other
+/// encoded bytes) decoded by SkiaSharp at their own size. The first call loads those libraries, so callers
+/// that can do without (a raster cache hit) keep away from this class.
 /// </summary>
 internal static class ImageRasterizer
 {
-    /// <summary>Largest texture side made; a bigger request lowers the density.</summary>
-    public const int MaxSide = 4096;
-
-    public readonly record struct Pixels(int Width, int Height, byte[] Rgba);
-
-    public static Pixels RasterizeSvg(string file, float pixelWidth, float pixelHeight, float density)
+    /// <summary>The SVG document in <paramref name="svg"/> drawn into <paramref name="width"/>×<paramref name="height"/> pixels.</summary>
+    public static Pixels RasterizeSvg(byte[] svg, string what, float pixelWidth, float pixelHeight, int width, int height)
     {
-        using var svg = SKSvg.CreateFromFile(file);
-        var picture = svg.Picture ?? throw new InvalidDataException($"{file}: the SVG has nothing to draw");
-        density = Math.Min(density, MaxSide / Math.Max(1f, Math.Max(pixelWidth, pixelHeight)));
-        int w = Math.Max(1, (int)MathF.Ceiling(pixelWidth * density - 0.01f));
-        int h = Math.Max(1, (int)MathF.Ceiling(pixelHeight * density - 0.01f));
-        using var bitmap = new SKBitmap(new SKImageInfo(w, h, SKColorType.Rgba8888, SKAlphaType.Premul));
+        using var stream = new MemoryStream(svg, writable: false);
+        using var document = SKSvg.CreateFromStream(stream);
+        var picture = document.Picture ?? throw new InvalidDataException($"{what}: the SVG has nothing to draw");
+        using var bitmap = new SKBitmap(new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Premul));
         using (var canvas = new SKCanvas(bitmap))
         {
             canvas.Clear(SKColors.Transparent);
-            canvas.Scale(w / pixelWidth, h / pixelHeight);
+            canvas.Scale(width / pixelWidth, height / pixelHeight);
             canvas.DrawPicture(picture);
         }
-        return new Pixels(w, h, bitmap.Bytes);
+        return new Pixels(width, height, bitmap.Bytes);
     }
 
-    public static Pixels DecodeFile(string file) => Decode(File.ReadAllBytes(file), file);
+    /// <summary>Loads the libraries and their native code by drawing a tiny picture, so the first real one is quick.</summary>
+    public static void WarmUp()
+    {
+        var svg = "<svg xmlns='http://www.w3.org/2000/svg' width='2' height='2'><rect width='2' height='2' fill='#fff'/></svg>"u8.ToArray();
+        RasterizeSvg(svg, "warm-up picture", 2, 2, 2, 2);
+    }
 
-    public static Pixels Decode(byte[] encoded, string what)
+    /// <summary>Encoded picture bytes (PNG, JPEG) decoded and scaled to fit <paramref name="maxSide"/>.</summary>
+    public static Pixels Decode(byte[] encoded, string what, int maxSide)
     {
         using var decoded = SKBitmap.Decode(encoded) ?? throw new InvalidDataException($"{what}: not a picture SkiaSharp can read");
-        int w = Math.Min(decoded.Width, MaxSide), h = Math.Min(decoded.Height, MaxSide);
+        int w = Math.Min(decoded.Width, maxSide), h = Math.Min(decoded.Height, maxSide);
         using var bitmap = new SKBitmap(new SKImageInfo(w, h, SKColorType.Rgba8888, SKAlphaType.Premul));
         using (var canvas = new SKCanvas(bitmap))
         {
@@ -45,18 +46,5 @@ internal static class ImageRasterizer
             canvas.DrawImage(image, new SKRect(0, 0, w, h), new SKSamplingOptions(SKFilterMode.Linear, SKMipmapMode.Linear));
         }
         return new Pixels(w, h, bitmap.Bytes);
-    }
-
-    /// <summary>A white disc with a soft one-pixel rim, for particles.</summary>
-    public static Pixels Disc(int size)
-    {
-        using var bitmap = new SKBitmap(new SKImageInfo(size, size, SKColorType.Rgba8888, SKAlphaType.Premul));
-        using (var canvas = new SKCanvas(bitmap))
-        using (var paint = new SKPaint { Color = SKColors.White, IsAntialias = true, Style = SKPaintStyle.Fill })
-        {
-            canvas.Clear(SKColors.Transparent);
-            canvas.DrawCircle(size / 2f, size / 2f, size / 2f - 1f, paint);
-        }
-        return new Pixels(size, size, bitmap.Bytes);
     }
 }

@@ -18,15 +18,15 @@ internal sealed class SceneRenderer : IDisposable
     private const int MaxTiles = 4096;
 
     private readonly GraphicsDevice _device;
-    private readonly Resources _resources;
     private readonly DrawBatch _batch;
-    private readonly FontLibrary _fonts = new();
+    private readonly FontLibrary _fonts;
     private readonly TextDrawer _text;
     private readonly TextureAtlas _atlas;
     private readonly SpriteTexture _disc = new();
     private readonly Dictionary<string, Engine.Color?> _materials = new();
     private readonly ConditionalWeakTable<RawImage, RawImageTexture> _rawImages = new();
     private readonly Vector2[] _fan = new Vector2[8];
+    private Resources? _resources;
     private Matrix3x2 _view;
     private float _pixelsPerUnit;
     private int _width;
@@ -38,26 +38,29 @@ internal sealed class SceneRenderer : IDisposable
         public Texture2D? Texture;
     }
 
-    public SceneRenderer(GraphicsDevice device, Resources resources)
+    /// <param name="fonts">Font systems, possibly loaded ahead on another thread; the renderer owns them from now on.</param>
+    /// <param name="pictures">Where sprite pixels come from.</param>
+    public SceneRenderer(GraphicsDevice device, FontLibrary fonts, PictureSource pictures)
     {
         _device = device;
-        _resources = resources;
+        _fonts = fonts;
         _batch = new DrawBatch(device);
         _atlas = new TextureAtlas(device, _batch);
-        Sprites = new SpriteTextures(_atlas);
+        Sprites = new SpriteTextures(_atlas, pictures);
         _text = new TextDrawer(device, _batch, _fonts);
         // Flat colour and the particle disc live on the first atlas page, with the sprites.
         var white = new byte[4 * 4 * 4];
         Array.Fill(white, (byte)255);
         var flat = _atlas.Add(4, 4, white, out var flatMin, out var flatSize);
         _batch.UseFlat(flat, flatMin + flatSize * 0.5f);
-        var disc = ImageRasterizer.Disc(64);
+        var disc = Pixels.Disc(64);
         _disc.Texture = _atlas.Add(disc.Width, disc.Height, disc.Rgba, out _disc.UvMin, out _disc.UvSize);
     }
 
     public SpriteTextures Sprites { get; }
 
-    public int DrawCalls => _batch.DrawCalls;
+    /// <summary>Draw calls of the last scene drawn (the copy into the window not counted).</summary>
+    public int DrawCalls { get; private set; }
 
     /// <summary>The batch and the world-to-target transform of the last <see cref="Draw"/>, for overlays over the scene.</summary>
     public DrawBatch Batch => _batch;
@@ -69,14 +72,9 @@ internal sealed class SceneRenderer : IDisposable
     {
         _width = width;
         _height = height;
+        _resources = scene.Resources;
         var camera = scene.MainCamera;
-        float halfHeight = camera?.HalfHeight ?? 3.6f;
-        var centre = camera == null ? Vector2.Zero : new Vector2(camera.Transform.Position.X, camera.Transform.Position.Y);
-        _pixelsPerUnit = height / (2f * halfHeight);
-        // World (y up) to target pixels (y down, origin top left).
-        _view = Matrix3x2.CreateTranslation(-centre)
-                * Matrix3x2.CreateScale(_pixelsPerUnit, -_pixelsPerUnit)
-                * Matrix3x2.CreateTranslation(width * 0.5f, height * 0.5f);
+        _view = ViewFor(camera, width, height, out _pixelsPerUnit);
 
         var bg = camera?.BackgroundColor ?? Engine.Color.Black;
         _device.Clear(new XnaColor(bg.R, bg.G, bg.B, 1f));
@@ -100,6 +98,30 @@ internal sealed class SceneRenderer : IDisposable
             }
         }
         _batch.Flush();
+        DrawCalls = _batch.DrawCalls;
+    }
+
+    /// <summary>
+    /// Copies a finished (opaque) picture 1:1 into <paramref name="area"/> of the current target, through the
+    /// same batch and effect as the scene so the driver needs no other shader for it.
+    /// </summary>
+    public void Copy(Texture2D picture, Microsoft.Xna.Framework.Rectangle area, int width, int height)
+    {
+        _batch.Begin(width, height);
+        _batch.Quad(picture, new Vector2(area.Left, area.Top), new Vector2(area.Right, area.Top), new Vector2(area.Right, area.Bottom),
+            new Vector2(area.Left, area.Bottom), Vector2.Zero, Vector2.UnitX, Vector2.One, Vector2.UnitY, XnaColor.White);
+        _batch.Flush();
+    }
+
+    /// <summary>World (y up) to the pixels of a target of <paramref name="width"/>×<paramref name="height"/> (y down, origin top left).</summary>
+    public static Matrix3x2 ViewFor(Camera? camera, int width, int height, out float pixelsPerUnit)
+    {
+        float halfHeight = camera?.HalfHeight ?? 3.6f;
+        var centre = camera == null ? Vector2.Zero : new Vector2(camera.Transform.Position.X, camera.Transform.Position.Y);
+        pixelsPerUnit = height / (2f * halfHeight);
+        return Matrix3x2.CreateTranslation(-centre)
+               * Matrix3x2.CreateScale(pixelsPerUnit, -pixelsPerUnit)
+               * Matrix3x2.CreateTranslation(width * 0.5f, height * 0.5f);
     }
 
     // ---- sprites -------------------------------------------------------------------------
@@ -151,7 +173,7 @@ internal sealed class SceneRenderer : IDisposable
     }
 
     /// <summary>Texture pixels per sprite pixel needed to draw <paramref name="size"/> local units through <paramref name="m"/>.</summary>
-    private static float Density(Sprite sprite, Vector2 size, in Matrix3x2 m)
+    public static float Density(Sprite sprite, Vector2 size, in Matrix3x2 m)
     {
         float sx = new Vector2(m.M11, m.M12).Length(), sy = new Vector2(m.M21, m.M22).Length();
         return Math.Max(size.X * sx / Math.Max(1f, sprite.PixelWidth), size.Y * sy / Math.Max(1f, sprite.PixelHeight));
@@ -281,7 +303,7 @@ internal sealed class SceneRenderer : IDisposable
     private Engine.Color? MaterialColor(string material)
     {
         if (_materials.TryGetValue(material, out var c)) return c;
-        c = _resources.TryLoadMaterialColor(material);
+        c = _resources!.TryLoadMaterialColor(material);
         if (c == null) Log.Warn($"line material '{material}' not found; drawing the line in its own colour");
         _materials[material] = c;
         return c;
@@ -296,7 +318,7 @@ internal sealed class SceneRenderer : IDisposable
         var color = TextDrawer.Premultiplied(t.Color);
         float scale = new Vector2(m.M11, m.M12).Length(); // target pixels per local unit
         // Repeating textures cannot live in the atlas: these sprites get textures of their own.
-        var fill = t.FillSprite is { } fs ? Sprites.Get(fs, scale * t.FillTextureSize / Math.Max(1f, fs.PixelWidth), repeating: true) : null;
+        var fill = t.FillSprite is { } fs ? Sprites.Get(fs, FillDensity(t, fs, scale), repeating: true) : null;
         if (fill != null) DrawMesh(fill.Texture!, t.FillVertices, t.FillUvs, t.FillIndices, m, color, wrap: true);
         else DrawMesh(_batch.FlatTexture, t.FillVertices, null, t.FillIndices, m, color, wrap: false);
         var strips = t.EdgeStrips;
@@ -304,10 +326,16 @@ internal sealed class SceneRenderer : IDisposable
         {
             var strip = strips[i];
             if (strip.Sprite is not { } ss) continue;
-            var picture = Sprites.Get(ss, scale * t.EdgeThickness / Math.Max(1f, ss.PixelHeight), repeating: true);
+            var picture = Sprites.Get(ss, EdgeDensity(t, ss, scale), repeating: true);
             if (picture != null) DrawMesh(picture.Texture!, strip.Vertices, strip.Uvs, strip.Indices, m, color, wrap: true);
         }
     }
+
+    /// <summary>Texture pixels per sprite pixel of a terrain's fill texture, repeated every FillTextureSize units, at <paramref name="scale"/> target pixels per local unit.</summary>
+    public static float FillDensity(PathTerrain t, Sprite fill, float scale) => scale * t.FillTextureSize / Math.Max(1f, fill.PixelWidth);
+
+    /// <summary>Texture pixels per sprite pixel of an edge strip, whose picture spans EdgeThickness units across.</summary>
+    public static float EdgeDensity(PathTerrain t, Sprite edge, float scale) => scale * t.EdgeThickness / Math.Max(1f, edge.PixelHeight);
 
     /// <summary>A triangle mesh in local units; without uvs every vertex samples the flat-colour texel.</summary>
     private void DrawMesh(Texture2D texture, Vector2[] vertices, Vector2[]? uvs, int[] indices, in Matrix3x2 m, XnaColor color, bool wrap)
@@ -367,7 +395,7 @@ internal sealed class SceneRenderer : IDisposable
             entry.Version = raw.Version;
             try
             {
-                var pixels = ImageRasterizer.Decode(bytes, raw.ToString());
+                var pixels = ImageRasterizer.Decode(bytes, raw.ToString(), PictureSource.MaxSide);
                 entry.Texture = new Texture2D(_device, pixels.Width, pixels.Height, false, SurfaceFormat.Color);
                 entry.Texture.SetData(pixels.Rgba);
             }

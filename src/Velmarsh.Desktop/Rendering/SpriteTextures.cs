@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Velmarsh.Engine;
 
 namespace Velmarsh.Desktop.Rendering;
@@ -7,18 +6,18 @@ namespace Velmarsh.Desktop.Rendering;
 /// Makes and keeps the textures of sprites. An SVG is rasterised at the density the window needs for it (in
 /// quarter steps, so small changes of size reuse the texture) and made again only when it is drawn larger than
 /// ever before; one sprite drawn at several sizes keeps the largest, and smaller copies sample its mipmaps. A
-/// PNG is decoded once at its own size.
+/// PNG is decoded once at its own size. The pixels come from <see cref="PictureSource"/>.
 /// </summary>
 internal sealed class SpriteTextures
 {
     private readonly TextureAtlas _atlas;
+    private readonly PictureSource _pictures;
 
-    public SpriteTextures(TextureAtlas atlas) => _atlas = atlas;
-
-    /// <summary>Pictures made so far (SVG rasterisations and PNG decodes).</summary>
-    public int MadeCount { get; private set; }
-
-    public TimeSpan MakeTime { get; private set; }
+    public SpriteTextures(TextureAtlas atlas, PictureSource pictures)
+    {
+        _atlas = atlas;
+        _pictures = pictures;
+    }
 
     /// <summary>The picture for drawing <paramref name="sprite"/> at <paramref name="density"/> texture pixels per sprite pixel; null if it cannot be read.</summary>
     /// <param name="repeating">The picture is drawn with texture coordinates beyond 0..1 (terrain): it gets a texture of its own.</param>
@@ -44,12 +43,9 @@ internal sealed class SpriteTextures
 
     private void Make(Sprite sprite, SpriteTexture entry, float density, bool own)
     {
-        var sw = Stopwatch.StartNew();
         try
         {
-            var pixels = sprite.IsVector
-                ? ImageRasterizer.RasterizeSvg(sprite.File, sprite.PixelWidth, sprite.PixelHeight, density)
-                : ImageRasterizer.DecodeFile(sprite.File);
+            var pixels = _pictures.Get(sprite, density);
             entry.Texture = own
                 ? _atlas.AddOwn(pixels.Width, pixels.Height, pixels.Rgba, out entry.UvMin, out entry.UvSize)
                 : _atlas.Add(pixels.Width, pixels.Height, pixels.Rgba, out entry.UvMin, out entry.UvSize);
@@ -65,7 +61,5 @@ internal sealed class SpriteTextures
             entry.Failed = true;
             Log.Error($"sprite '{sprite.Path}' ({sprite.File}) cannot be drawn: {ex.Message}");
         }
-        MadeCount++;
-        MakeTime += sw.Elapsed;
     }
 }

@@ -5,17 +5,21 @@ using XnaRectangle = Microsoft.Xna.Framework.Rectangle;
 namespace Velmarsh.Desktop.Rendering;
 
 /// <summary>
-/// Packs small pictures into shared pages so that sprites, flat shapes and particles draw from few textures
-/// and the batch seldom has to break. Pictures go onto shelves (rows) with their edge pixels copied one pixel
-/// outwards, so linear filtering at a picture's edge never reads its neighbour. Pictures larger than
-/// <see cref="MaxItemSide"/> get a texture of their own. Space is not reclaimed: a sprite made again at a
-/// higher density takes a new place, which is rare and bounded by the quarter-step density buckets.
+/// Packs pictures into shared pages so that sprites, flat shapes and particles draw from few textures and the
+/// batch seldom has to break (and so that the driver sees few kinds of texture: on a software renderer every
+/// new kind costs a shader compile on the first frame). Pictures go onto shelves (rows) with their edge
+/// pixels copied one pixel outwards, so linear filtering at a picture's edge never reads its neighbour.
+/// Pictures that do not fit a page get a texture of their own. The first page is large (a start's first
+/// screen fills most of it); later pages are half as wide and high, or only as wide or high as the picture that
+/// opens them needs, as they mostly take a few late pictures. Space is not reclaimed: a sprite made again at a higher density takes a new place,
+/// which is rare and bounded by the quarter-step density buckets.
 /// </summary>
 internal sealed class TextureAtlas : IDisposable
 {
     public const int PageSize = 2048;
-    public const int MaxItemSide = 1024;
+    private const int LaterPageSize = 1024;
     private const int Pad = 1;
+    public const int MaxItemSide = PageSize - 2 * Pad;
 
     private sealed class Shelf
     {
@@ -27,6 +31,8 @@ internal sealed class TextureAtlas : IDisposable
     private sealed class Page
     {
         public required Texture2D Texture;
+        public required int Width;
+        public required int Height;
         public readonly List<Shelf> Shelves = new();
         public int NextShelfY;
     }
@@ -35,6 +41,7 @@ internal sealed class TextureAtlas : IDisposable
     private readonly DrawBatch _batch;
     private readonly List<Page> _pages = new();
     private readonly List<Texture2D> _loose = new();
+    private byte[] _border = Array.Empty<byte>();
 
     public TextureAtlas(GraphicsDevice device, DrawBatch batch)
     {
@@ -44,7 +51,7 @@ internal sealed class TextureAtlas : IDisposable
 
     public int PageCount => _pages.Count;
 
-    /// <summary>Places premultiplied RGBA pixels; returns the texture and the picture's uv rectangle in it.</summary>
+    /// <summary>Places premultiplied RGBA pixels (the first width×height×4 bytes of <paramref name="rgba"/>); returns the texture and the picture's uv rectangle in it.</summary>
     public Texture2D Add(int width, int height, byte[] rgba, out Vector2 uvMin, out Vector2 uvSize)
     {
         if (width > MaxItemSide || height > MaxItemSide) return AddOwn(width, height, rgba, out uvMin, out uvSize);
@@ -52,9 +59,9 @@ internal sealed class TextureAtlas : IDisposable
         var (page, x, y) = Place(w, h);
         // The page may already be drawn from in the pending batch; its old pictures do not change, so the
         // upload needs no flush.
-        page.Texture.SetData(0, new XnaRectangle(x, y, w, h), Extrude(width, height, rgba), 0, w * h * 4);
-        uvMin = new Vector2((x + Pad) / (float)PageSize, (y + Pad) / (float)PageSize);
-        uvSize = new Vector2(width / (float)PageSize, height / (float)PageSize);
+        Upload(page.Texture, x, y, width, height, rgba);
+        uvMin = new Vector2((x + Pad) / (float)page.Width, (y + Pad) / (float)page.Height);
+        uvSize = new Vector2(width / (float)page.Width, height / (float)page.Height);
         return page.Texture;
     }
 
@@ -62,7 +69,7 @@ internal sealed class TextureAtlas : IDisposable
     public Texture2D AddOwn(int width, int height, byte[] rgba, out Vector2 uvMin, out Vector2 uvSize)
     {
         var own = new Texture2D(_device, width, height, false, SurfaceFormat.Color);
-        own.SetData(rgba);
+        own.SetData(rgba, 0, width * height * 4);
         _loose.Add(own);
         uvMin = Vector2.Zero;
         uvSize = Vector2.One;
@@ -75,8 +82,10 @@ internal sealed class TextureAtlas : IDisposable
         {
             if (TryShelf(page, w, h, out var x, out var y)) return (page, x, y);
         }
-        var fresh = new Page { Texture = new Texture2D(_device, PageSize, PageSize, false, SurfaceFormat.Color) };
-        fresh.Texture.SetData(new byte[PageSize * PageSize * 4]);
+        bool later = _pages.Count > 0;
+        int pw = later && w <= LaterPageSize ? LaterPageSize : PageSize, ph = later && h <= LaterPageSize ? LaterPageSize : PageSize;
+        // The page is not cleared: only placed pictures and their extruded borders are ever sampled.
+        var fresh = new Page { Texture = new Texture2D(_device, pw, ph, false, SurfaceFormat.Color), Width = pw, Height = ph };
         _pages.Add(fresh);
         TryShelf(fresh, w, h, out var fx, out var fy);
         return (fresh, fx, fy);
@@ -87,9 +96,9 @@ internal sealed class TextureAtlas : IDisposable
         Shelf? best = null;
         foreach (var s in page.Shelves)
         {
-            if (s.Height >= h && PageSize - s.X >= w && (best == null || s.Height < best.Height)) best = s;
+            if (s.Height >= h && page.Width - s.X >= w && (best == null || s.Height < best.Height)) best = s;
         }
-        if (best == null && page.NextShelfY + h <= PageSize)
+        if (best == null && w <= page.Width && page.NextShelfY + h <= page.Height)
         {
             best = new Shelf { Y = page.NextShelfY, Height = h };
             page.Shelves.Add(best);
@@ -106,19 +115,34 @@ internal sealed class TextureAtlas : IDisposable
         return true;
     }
 
-    /// <summary>The picture with a one-pixel border that repeats its edge pixels.</summary>
-    private static byte[] Extrude(int width, int height, byte[] rgba)
+    /// <summary>
+    /// Writes the picture at (x+1, y+1) straight from its pixels, then the one-pixel border around it as copies
+    /// of its edge pixels (corners included), so no full-size copy of a large picture is made.
+    /// </summary>
+    private void Upload(Texture2D page, int x, int y, int width, int height, byte[] rgba)
     {
-        int w = width + 2 * Pad, h = height + 2 * Pad;
-        var result = new byte[w * h * 4];
-        for (int y = 0; y < h; y++)
+        page.SetData(0, new XnaRectangle(x + Pad, y + Pad, width, height), rgba, 0, width * height * 4);
+        var border = BorderBuffer(Math.Max(width, height) + 2 * Pad);
+        for (int row = 0; row < 2; row++)
         {
-            int sy = Math.Clamp(y - Pad, 0, height - 1);
-            Buffer.BlockCopy(rgba, sy * width * 4, result, (y * w + Pad) * 4, width * 4);
-            Buffer.BlockCopy(rgba, sy * width * 4, result, y * w * 4, 4);
-            Buffer.BlockCopy(rgba, (sy * width + width - 1) * 4, result, (y * w + w - 1) * 4, 4);
+            int source = row == 0 ? 0 : height - 1;
+            Buffer.BlockCopy(rgba, source * width * 4, border, Pad * 4, width * 4);
+            Buffer.BlockCopy(rgba, source * width * 4, border, 0, 4);
+            Buffer.BlockCopy(rgba, (source * width + width - 1) * 4, border, (width + Pad) * 4, 4);
+            page.SetData(0, new XnaRectangle(x, row == 0 ? y : y + height + Pad, width + 2 * Pad, 1), border, 0, (width + 2 * Pad) * 4);
         }
-        return result;
+        for (int column = 0; column < 2; column++)
+        {
+            int source = column == 0 ? 0 : width - 1;
+            for (int i = 0; i < height; i++) Buffer.BlockCopy(rgba, (i * width + source) * 4, border, i * 4, 4);
+            page.SetData(0, new XnaRectangle(column == 0 ? x : x + width + Pad, y + Pad, 1, height), border, 0, height * 4);
+        }
+    }
+
+    private byte[] BorderBuffer(int pixels)
+    {
+        if (_border.Length < pixels * 4) _border = new byte[pixels * 4];
+        return _border;
     }
 
     public void Dispose()

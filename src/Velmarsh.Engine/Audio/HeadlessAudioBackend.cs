@@ -1,23 +1,37 @@
 namespace Velmarsh.Engine;
 
-/// <summary>Records what was played, for tests and headless runs.</summary>
+/// <summary>
+/// Records what was played, for tests and headless runs. Only the latest <see cref="HistoryLength"/> plays are
+/// kept, oldest first, so a long run (a benchmark, a replay loop) does not grow the record without end.
+/// </summary>
 public sealed class HeadlessAudioBackend : IAudioBackend
 {
+    public const int HistoryLength = 1024;
+
     public readonly record struct PlayRecord(string Clip, string Source, bool Muted, bool OneShot);
 
-    public List<PlayRecord> Played { get; } = new();
+    private readonly Queue<PlayRecord> _played = new();
+
+    /// <summary>The latest plays, oldest first.</summary>
+    public IReadOnlyCollection<PlayRecord> Played => _played;
 
     public bool Paused { get; private set; }
 
     public void Play(AudioSource source) =>
-        Played.Add(new PlayRecord(source.Clip?.Path ?? "", source.SceneObject.Path, source.Mute, false));
+        Record(new PlayRecord(source.Clip?.Path ?? "", source.SceneObject.Path, source.Mute, false));
 
     public void PlayOneShot(AudioSource source, AudioClip clip, float volume) =>
-        Played.Add(new PlayRecord(clip.Path, source.SceneObject.Path, source.Mute, true));
+        Record(new PlayRecord(clip.Path, source.SceneObject.Path, source.Mute, true));
 
     public void Stop(AudioSource source) { }
 
     public void Refresh(AudioSource source) { }
 
     public void SetPaused(bool paused) => Paused = paused;
+
+    private void Record(PlayRecord record)
+    {
+        if (_played.Count == HistoryLength) _played.Dequeue();
+        _played.Enqueue(record);
+    }
 }

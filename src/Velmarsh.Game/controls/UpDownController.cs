@@ -12,6 +12,9 @@ public sealed class UpDownController : HoldingController
     public SpriteRenderer? upSpriteRenderer, downSpriteRenderer;
     public Color upTempColor, downTempColor;
 
+    /// <summary>What the pair sends while held: 1 up, −1 down; 0 while free.</summary>
+    public float direction;
+
     public UpDownController(SceneObject? upDownContainer, SceneObject? upButton, SceneObject? downButton, GameScene gameScene)
     {
         this.upDownContainer = upDownContainer;
@@ -28,7 +31,6 @@ public sealed class UpDownController : HoldingController
     public override void onGetMouseButton(Vector2 mousePos2D)
     {
         if (!clicked || upDownContainer == null) return;
-        float direction;
         if (mousePos2D.Y - upDownContainer.Transform.Position.Y > 0f)
         {
             direction = 1f;
@@ -45,6 +47,7 @@ public sealed class UpDownController : HoldingController
     public override void onGetMouseButtonUp()
     {
         clicked = false;
+        direction = 0f;
         setAlphas(RELEASED_ALPHA, RELEASED_ALPHA);
         gameScene.stopCurrentVehicleLine();
     }

@@ -50,6 +50,9 @@ public partial class GameScene : BaseScene
     public MenuController? menuController;
     public GameState gameState = GameState.LEVEL_PLAYING;
 
+    /// <summary>Where the exit of the editor's test level leads instead of the world map; set by the level editor while it test-plays.</summary>
+    public static Action? testLevelExit;
+
     /// <summary>The scene is built when its object is created, before anything else of the level runs.</summary>
     protected override void OnCreated()
     {
@@ -317,6 +320,11 @@ public partial class GameScene : BaseScene
         GamePlatform.Analytics.LevelQuit(currentLevelID);
         levelFinished = true;
         Time.TimeScale = 1f;
+        if (testLevelExit != null && gameManager?.levelToLoad == "temp")
+        {
+            testLevelExit();
+            return;
+        }
         if (gameManager is { SETTING_MUSIC_ENABLED: true }) gameManager.menuMusic?.Play();
         SceneAnimator.loadLevel(1, 0.5f, 0.5f, Color.Black);
     }

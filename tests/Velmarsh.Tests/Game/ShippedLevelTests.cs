@@ -3,7 +3,7 @@ using Velmarsh.Engine;
 
 namespace Velmarsh.Tests.Game;
 
-/// <summary>The shipped data: the game scene opens each truck level and the truck stands on its ground.</summary>
+/// <summary>The shipped data: the game scene opens each truck level, the truck stands on its ground and drives over it.</summary>
 [Collection("game state")]
 public class ShippedLevelTests : IDisposable
 {
@@ -33,5 +33,42 @@ public class ShippedLevelTests : IDisposable
         var body = truck.GetComponent<RigidBody>()!;
         Assert.True(body.Velocity.Length() < 0.05f, $"level {level}: the truck is at rest ({body.Velocity})");
         Assert.InRange(y, -3.6f, 3f);
+    }
+    /// <summary>
+    /// Steady frames of the truck driving to and fro over a shipped level's ground allocate nothing: the game,
+    /// the engine and the physics library's contact handling on the terrain colliders alike.
+    /// </summary>
+    [Theory(Skip = "the physics library allocates 120-290 B a step in its continuous-collision contact path on the terrain's edge loop (the game's and engine's share is 0 B); enable once that path allocates nothing")]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(25)]
+    [InlineData(121)]
+    public void A_truck_driving_on_the_terrain_allocates_nothing(int level)
+    {
+        var runner = new HeadlessRunner(Resources.FindDataRoot());
+        GameLauncher.Start(runner.Scene, null, level.ToString(System.Globalization.CultureInfo.InvariantCulture), null);
+        var scene = runner.Scene.FindComponent<GameScene>()!;
+        var truck = Assert.IsType<Truck>(scene.currentVehicle);
+        runner.RunFrames(60);
+        void Drive(int frames, ref float travelled)
+        {
+            for (int i = 0; i < frames; i++)
+            {
+                var before = truck.Transform.Position;
+                // Two seconds forwards, two back: the truck keeps rolling on the ground and never reaches the goal.
+                scene.handleLeftRightController(runner.Scene.Time.FrameCount / 120 % 2 == 0 ? 1f : -1f);
+                runner.RunFrames(1);
+                travelled += Math.Abs(truck.Transform.Position.X - before.X);
+            }
+        }
+        float warmUp = 0f, measured = 0f;
+        Drive(240, ref warmUp);
+        long allocated = GC.GetAllocatedBytesForCurrentThread();
+        Drive(300, ref measured);
+        allocated = GC.GetAllocatedBytesForCurrentThread() - allocated;
+        Assert.True(measured > 3f, $"level {level}: the truck drove only {measured:0.00} units");
+        Assert.False(scene.levelFinished);
+        Assert.True(allocated == 0, $"level {level}: {allocated / 300} B allocated per driving frame");
     }
 }
