@@ -62,6 +62,15 @@ public class TapeTests : IDisposable
         return new Tape(tape.Name, tape.Limit, actions);
     }
 
+    /// <summary>Which objective was current and where the machines stood, for a failure message.</summary>
+    private static string Where(GameScene scene)
+    {
+        var manager = scene.objectivesManager!;
+        var machines = scene.vehicles.Where(v => v != null && !v.IsDestroyed)
+            .Select(v => $"{v.GetType().Name} at ({v.getMainTransform().Position.X:0.00}, {v.getMainTransform().Position.Y:0.00})");
+        return $"objective {manager.objectives.IndexOf(manager.currentObjective!)} current; {string.Join(", ", machines)}";
+    }
+
     private static void PlayToTheEnd(HeadlessRunner runner, TapePlayer player, string level, string how)
     {
         var scene = runner.Scene.FindComponent<GameScene>()!;
@@ -72,7 +81,7 @@ public class TapeTests : IDisposable
             everFailed |= scene.gameState == GameState.LEVEL_FAILED;
         }
         Assert.False(everFailed, $"level {level} failed during its tape{how}");
-        Assert.True(player.Completed, $"level {level} was not completed within {player.Tape.Limit} s{how} (state {scene.gameState})");
+        Assert.True(player.Completed, $"level {level} was not completed within {player.Tape.Limit} s{how} (state {scene.gameState}; {Where(scene)})");
         Assert.Equal(GameState.LEVEL_COMPLETE, scene.gameState);
     }
 
