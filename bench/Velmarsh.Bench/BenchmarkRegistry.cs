@@ -14,6 +14,7 @@ public static class BenchmarkRegistry
         new FeatureLevelBenchmark(),
         new SensorsBenchmark(),
         new FireTruckBenchmark(),
+        new WorldLevelBenchmark(),
         new Window.WindowBenchmark(),
     };
 }
