@@ -11,9 +11,11 @@ public static class BenchmarkRegistry
         new PhysicsStepBenchmark(),
         new CraneBenchmark(),
         new DiggingBenchmark(),
+        new TrainBenchmark(),
         new FeatureLevelBenchmark(),
         new SensorsBenchmark(),
         new FireTruckBenchmark(),
+        new WorldLevelBenchmark(),
         new Window.WindowBenchmark(),
     };
 }

@@ -21,6 +21,7 @@ public static class RecipeBook
         EngineRecipe.Heavy,
         new ReverseBeeperRecipe(),
         new CouplingRecipe(),
+        new HornRecipe(),
         new ArmRecipe(),
         new DrillRecipe(),
         new HookRecipe(),
