@@ -10,8 +10,10 @@ public static class BenchmarkRegistry
         new ObjectsBenchmark(),
         new PhysicsStepBenchmark(),
         new CraneBenchmark(),
+        new TrainBenchmark(),
         new FeatureLevelBenchmark(),
         new SensorsBenchmark(),
+        new FireTruckBenchmark(),
         new WorldLevelBenchmark(),
         new Window.WindowBenchmark(),
     };
