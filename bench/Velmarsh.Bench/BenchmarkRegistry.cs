@@ -12,6 +12,7 @@ public static class BenchmarkRegistry
         new CraneBenchmark(),
         new FeatureLevelBenchmark(),
         new SensorsBenchmark(),
+        new DocksLevelBenchmark(),
         new Window.WindowBenchmark(),
     };
 }
