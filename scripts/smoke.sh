@@ -20,6 +20,7 @@ need=()
 command -v Xvfb >/dev/null 2>&1 || need+=(xvfb)
 command -v xdotool >/dev/null 2>&1 || need+=(xdotool)
 [ -f /usr/share/fonts/truetype/dejavu/DejaVuSans.ttf ] || need+=(fonts-dejavu-core)
+[ -f /usr/share/fonts/truetype/comfortaa/Comfortaa-Bold.ttf ] || need+=(fonts-comfortaa)
 command -v fc-match >/dev/null 2>&1 || need+=(fontconfig)
 ls /usr/lib/*/dri/swrast_dri.so >/dev/null 2>&1 || need+=(libgl1-mesa-dri)
 { [ -x /usr/bin/compare ] && [ -x /usr/bin/identify ]; } || need+=(imagemagick)
@@ -134,6 +135,19 @@ fi
 wait "$app" 2>/dev/null
 tr -d ' \n' <"$work/unfocused.json" 2>/dev/null | grep -q '"touches":\[\],"pointerHeld":false,"pointer":\[[0-9.,]*\],"keys":\[\]'
 check focus-loss-releases-everything test $? -eq 0
+
+# A plain xdotool click goes down and up within one frame; the window's button events still make it a tap:
+# on the consent window of a fresh start it answers "continue without personalised adverts", which is stored.
+DISPLAY=$display ALSOFT_DRIVERS=null timeout 60 "$exe" --frames 400 --fixed-dt --prefs "$work/click-prefs" >"$work/click.log" 2>&1 &
+app=$!
+wid=$(window_of)
+if [ -n "$wid" ]; then
+  sleep 1
+  DISPLAY=$display xdotool windowfocus "$wid" mousemove --window "$wid" 875 437 click 1
+fi
+wait "$app" 2>/dev/null
+grep -q '"consentAnswered": 1' "$work/click-prefs/prefs.json" 2>/dev/null
+check sub-frame-click-is-a-tap test $? -eq 0
 
 # 8. Closed from outside (as a session ending closes it), the game ends its loop, flushes and writes its dump.
 DISPLAY=$display ALSOFT_DRIVERS=null "$exe" --dump-state "$work/closed.json" >"$work/closed.log" 2>&1 &

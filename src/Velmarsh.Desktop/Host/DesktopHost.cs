@@ -20,6 +20,7 @@ internal static class DesktopHost
         using var game = new VelmarshGame(options, loader.Scene, loader.Fonts, loader.Pictures);
         input.Host = game;
         game.KeyPressed += input.NoteKeyPressed;
+        game.Loaded += _ => SdlMouseWatch.Install(input.Buttons);
         var film = options.Film != null ? FilmRecorder.Start(game, options.Film, options.FilmEvery) : null;
         if (options.Film != null && film == null) return 1;
         if (options.Replay != null) WatchReplay(game, loader);
@@ -38,6 +39,7 @@ internal static class DesktopHost
         }
         finally
         {
+            SdlMouseWatch.Remove();
             PreferencesHook.Flush();
             film?.Report();
             var audio = loader.Audio;

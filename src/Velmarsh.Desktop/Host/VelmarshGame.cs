@@ -12,9 +12,10 @@ namespace Velmarsh.Desktop.Host;
 
 /// <summary>
 /// The desktop window: runs one scene frame per update and draws it into a multisampled target the size of the
-/// game area, which is then copied 1:1 into the window between black bars. The aspect ratio is taken once at
-/// start, so resizing or going fullscreen never stretches the picture. F11 and Alt+Enter switch fullscreen, F3 the
-/// physics view over the picture.
+/// game area, which is then copied 1:1 into the window. The game area is the whole window while its shape lies
+/// between 4:3 and 21:9 (the game shows more or less of the world to the sides); beyond that range it keeps the
+/// nearest of the two and gets black bars. A resize or a fullscreen switch takes effect on the next frame, and the
+/// game lays its scene out again. F11 and Alt+Enter switch fullscreen, F3 the physics view over the picture.
 /// The scene may still be loading on another thread while the window opens; the first frame waits for it.
 /// </summary>
 internal sealed class VelmarshGame : Game, IInputHost
@@ -31,7 +32,9 @@ internal sealed class VelmarshGame : Game, IInputHost
     private readonly FontLibrary _fonts;
     private readonly PictureSource _pictures;
     private Scene? _scene;
-    private readonly float _aspect;
+    /// <summary>The narrowest and the widest shape of the game area.</summary>
+    public const float MinAspect = 4f / 3f;
+    public const float MaxAspect = 21f / 9f;
     private RenderTarget2D? _target;
     private Rectangle _area;
     private Point _windowedSize;
@@ -60,7 +63,6 @@ internal sealed class VelmarshGame : Game, IInputHost
         _loading = scene;
         _fonts = fonts;
         _pictures = pictures;
-        _aspect = options.Width / (float)options.Height;
         _windowedSize = new Point(options.Width, options.Height);
         _graphics = new GraphicsDeviceManager(this)
         {
@@ -122,7 +124,8 @@ internal sealed class VelmarshGame : Game, IInputHost
     {
         Window.Title = "Velmarsh";
         Renderer = new SceneRenderer(GraphicsDevice, _fonts, _pictures);
-        if (_options.Fullscreen) SetFullscreen(true);
+        // Switched on the first update, once the window is shown: set earlier, the shown window keeps its first size.
+        _fullscreenRequested = _options.Fullscreen;
         UpdateArea();
         EnsureTarget();
         Log.Info($"graphics: {GraphicsAdapter.DefaultAdapter.Description}, game area {_area.Width}x{_area.Height}, {GrantedSamples}x multisampling");
@@ -226,12 +229,17 @@ internal sealed class VelmarshGame : Game, IInputHost
         }
         if (!_fullscreenRequested) return;
         _fullscreenRequested = false;
-        SetFullscreen(!_graphics.IsFullScreen);
+        SetFullscreen(!IsFullscreen);
     }
+
+    /// <summary>Fullscreen, or a borderless window covering the screen where the window manager refused fullscreen.</summary>
+    private bool IsFullscreen => _graphics.IsFullScreen || _borderless;
+
+    private bool _borderless;
 
     private void SetFullscreen(bool on)
     {
-        if (on == _graphics.IsFullScreen) return;
+        if (on == IsFullscreen) return;
         _applying = true;
         try
         {
@@ -246,6 +254,8 @@ internal sealed class VelmarshGame : Game, IInputHost
             {
                 _graphics.PreferredBackBufferWidth = _windowedSize.X;
                 _graphics.PreferredBackBufferHeight = _windowedSize.Y;
+                if (_borderless) Window.IsBorderless = false;
+                _borderless = false;
             }
             _graphics.IsFullScreen = on;
             _graphics.ApplyChanges();
@@ -257,12 +267,40 @@ internal sealed class VelmarshGame : Game, IInputHost
         UpdateArea();
     }
 
+    /// <summary>
+    /// Without a window manager (a bare X server) the fullscreen request is not honoured and the window keeps its
+    /// old size; a borderless window the size of the screen, at its corner, does the same job.
+    /// </summary>
+    private void UseBorderlessWindow(Point screen)
+    {
+        Log.Info($"fullscreen was not granted; using a borderless window of {screen.X}x{screen.Y}");
+        _applying = true;
+        try
+        {
+            _graphics.IsFullScreen = false;
+            _graphics.ApplyChanges();
+            Window.IsBorderless = true;
+            Window.Position = Point.Zero;
+            _graphics.PreferredBackBufferWidth = screen.X;
+            _graphics.PreferredBackBufferHeight = screen.Y;
+            _graphics.ApplyChanges();
+            _borderless = true;
+        }
+        finally
+        {
+            _applying = false;
+        }
+    }
+
     private void OnClientSizeChanged()
     {
         if (_applying) return;
         var bounds = Window.ClientBounds;
         if (bounds.Width <= 0 || bounds.Height <= 0) return;
-        if (!_graphics.IsFullScreen
+        var mode = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
+        if (_graphics.IsFullScreen && (bounds.Width != mode.Width || bounds.Height != mode.Height))
+            UseBorderlessWindow(new Point(mode.Width, mode.Height));
+        else if (!_graphics.IsFullScreen
             && (bounds.Width != _graphics.PreferredBackBufferWidth || bounds.Height != _graphics.PreferredBackBufferHeight))
         {
             _applying = true;
@@ -283,9 +321,10 @@ internal sealed class VelmarshGame : Game, IInputHost
     private void UpdateArea()
     {
         var pp = GraphicsDevice.PresentationParameters;
-        var area = Host.GameArea.Fit(pp.BackBufferWidth, pp.BackBufferHeight, _aspect);
+        float aspect = Math.Clamp(pp.BackBufferWidth / (float)Math.Max(1, pp.BackBufferHeight), MinAspect, MaxAspect);
+        var area = Host.GameArea.Fit(pp.BackBufferWidth, pp.BackBufferHeight, aspect);
         if (area != _area && _area != Rectangle.Empty)
-            Log.Info($"window {pp.BackBufferWidth}x{pp.BackBufferHeight}{(_graphics.IsFullScreen ? " fullscreen" : "")}: game area {area.Width}x{area.Height} at {area.X},{area.Y}");
+            Log.Info($"window {pp.BackBufferWidth}x{pp.BackBufferHeight}{(IsFullscreen ? " fullscreen" : "")}: game area {area.Width}x{area.Height} at {area.X},{area.Y}");
         _area = area;
     }
 

@@ -47,6 +47,9 @@ internal sealed class DesktopInput : IInputSource
     /// <summary>The window whose devices are read; until it is set (while the window opens) there is no input.</summary>
     public IInputHost? Host { get; set; }
 
+    /// <summary>The window's left-button events (see <see cref="SdlMouseWatch"/>), so a click shorter than a frame counts.</summary>
+    public MouseButtonQueue Buttons { get; } = new();
+
     /// <summary>
     /// A key went down (from the window's key events). Polling alone misses a tap that starts and ends between
     /// two frames; such a key is reported down for one frame.
@@ -73,7 +76,7 @@ internal sealed class DesktopInput : IInputSource
         _hadFocus = true;
 
         bool touching = ReadTouches(input);
-        ReadMouse(input, touching);
+        ReadMouse(input, touching, Mouse.GetState());
         if (ReadGamePad) ReadPad(input);
         ReadKeyboard(input);
     }
@@ -88,6 +91,7 @@ internal sealed class DesktopInput : IInputSource
             f.Held = false;
         }
         _mouseBlocked = Mouse.GetState().LeftButton == ButtonState.Pressed;
+        Buttons.Clear();
         Array.Clear(_tapped);
         _backTapped = false;
         input.PointerHeld = false;
@@ -155,15 +159,19 @@ internal sealed class DesktopInput : IInputSource
         return -1;
     }
 
-    private void ReadMouse(InputState input, bool touching)
+    /// <summary>
+    /// Finger 0 from the polled mouse and the queued button events: a click that went down and up between two
+    /// frames begins on one frame and ends on the next, where it happened.
+    /// </summary>
+    internal void ReadMouse(InputState input, bool touching, MouseState ms)
     {
-        var ms = Mouse.GetState();
-        var pos = ToGame(new Microsoft.Xna.Framework.Vector2(ms.X, ms.Y));
-        bool down = ms.LeftButton == ButtonState.Pressed;
+        var window = new Vector2(ms.X, ms.Y);
+        bool down = Buttons.Next(ms.LeftButton == ButtonState.Pressed, ref window);
+        var pos = ToGame(new Microsoft.Xna.Framework.Vector2(window.X, window.Y));
         if (_mouseBlocked && !down) _mouseBlocked = false;
         ref var f = ref _fingers[0];
         var size = Host!.WindowSize;
-        bool inside = ms.X >= 0 && ms.Y >= 0 && ms.X < size.X && ms.Y < size.Y;
+        bool inside = window.X >= 0 && window.Y >= 0 && window.X < size.X && window.Y < size.Y;
         // A touch screen also moves the system pointer; while fingers are down the mouse is not a finger.
         bool press = down && !_mouseBlocked && !touching;
         if (f.Held)

@@ -5,8 +5,9 @@ namespace Velmarsh.Desktop.Rendering;
 
 /// <summary>
 /// Font assets to FontStashSharp font systems. A font system holds the family's file first and DejaVu Sans
-/// after it, so a glyph the family lacks (Cyrillic, Turkish ı) still draws. Assets naming the same files share
-/// one system, and so one glyph atlas. Not thread-safe: it may be filled on a loading thread and handed over.
+/// after it, so a glyph the family lacks (an arrow, a rare accent) still draws. Bold text takes the asset's
+/// display family (the game's rounded face) when it has one. Assets naming the same files share one system, and
+/// so one glyph atlas. Not thread-safe: it may be filled on a loading thread and handed over.
 /// </summary>
 internal sealed class FontLibrary : IDisposable
 {
@@ -42,7 +43,7 @@ internal sealed class FontLibrary : IDisposable
 
     private FontSystem? Build(FontAsset asset, bool bold)
     {
-        var primary = asset.File ?? FontFiles.Find(asset.Family, bold);
+        var primary = bold && asset.DisplayFamily != null ? FontFiles.Find(asset.DisplayFamily, true) : asset.File ?? FontFiles.Find(asset.Family, bold);
         var fallback = FontFiles.Find(FallbackFamily, bold) ?? FontFiles.Find(FallbackFamily, false);
         var key = (primary ?? "") + "|" + (fallback ?? "");
         if (_systems.TryGetValue(key, out var existing)) return existing;

@@ -39,22 +39,21 @@ internal sealed class TextDrawer : IFontStashRenderer2
         var system = _fonts.Get(field.Font ?? defaultFont).For(field.Bold);
         if (system == null) return;
         float pixelsPerUnit = new Vector2(localToTarget.M21, localToTarget.M22).Length();
-        int fontPixels = Math.Clamp((int)MathF.Round(field.Size * pixelsPerUnit), 1, 512);
-        float glyphToLocal = field.Size / fontPixels;
-        float wrapPixels = field.WrapWidth > 0f ? field.WrapWidth / glyphToLocal : 0f;
 
         if (!_layouts.TryGetValue(field, out var layout))
         {
             layout = new TextLayout();
             _layouts.Add(field, layout);
         }
-        if (!layout.Matches(field, system, fontPixels, wrapPixels))
+        if (!layout.Matches(field, system, pixelsPerUnit))
         {
-            layout.Build(field, system, fontPixels, wrapPixels);
+            layout.Build(field, system, pixelsPerUnit);
             LayoutsBuilt++;
+            if (!layout.Fits) Log.Warn($"text '{field.Text}' of {field.SceneObject?.Name} does not fit its frame at half its size");
         }
 
         // Glyph pixels (y down) to the field's local units (y up), then on to the target.
+        float glyphToLocal = layout.GlyphToLocal;
         _toTarget = Matrix3x2.CreateScale(glyphToLocal, -glyphToLocal) * localToTarget;
         var font = layout.Font!;
         var baseColor = field.Color;

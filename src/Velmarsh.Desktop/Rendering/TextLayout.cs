@@ -7,8 +7,9 @@ namespace Velmarsh.Desktop.Rendering;
 /// <summary>
 /// A text field laid out in glyph pixels at one font size: coloured runs with their top-left corners, relative
 /// to the field's origin (y down). The block is centred vertically on the origin; each line starts at the origin
-/// (left), is centred on it or ends at it (right). Built when the text, font, size, alignment or wrap changes,
-/// then drawn every frame from the same arrays.
+/// (left), is centred on it or ends at it (right). A field with a frame is laid out again at smaller sizes, in
+/// steps of 5 %, until the block fits the frame or the smallest size allowed is reached. Built when the text,
+/// font, size, alignment, wrap or frame changes, then drawn every frame from the same arrays.
 /// </summary>
 internal sealed class TextLayout
 {
@@ -23,32 +24,70 @@ internal sealed class TextLayout
 
     private Run[] _runs = new Run[4];
 
+    private const float FitStep = 0.05f;
+    private const int MaxFontPixels = 512;
+
     public int Version = -1;
     public FontSystem? System;
-    public int FontPixels;
-    public float WrapPixels;
+    public float PixelsPerUnit;
+    public float Size;
+    public float WrapWidth;
+    public Vector2 Frame;
     public TextAlignment Alignment;
     public float LineSpacing;
     public string Plain = "";
     public int RunCount;
     public DynamicSpriteFont? Font;
 
+    /// <summary>The font size used, as a factor of the field's size (below 1 when shrunk to fit its frame).</summary>
+    public float Scale { get; private set; } = 1f;
+
+    /// <summary>Field units per glyph pixel at the size used.</summary>
+    public float GlyphToLocal { get; private set; }
+
+    /// <summary>The widest line and the block's height, in the field's units.</summary>
+    public float Width { get; private set; }
+
+    public float Height { get; private set; }
+
+    /// <summary>The block lies inside the field's frame (always, for a field without one).</summary>
+    public bool Fits { get; private set; }
+
     public ref Run this[int index] => ref _runs[index];
 
-    public bool Matches(TextField field, FontSystem system, int fontPixels, float wrapPixels) =>
-        Version == field.Version && ReferenceEquals(System, system) && FontPixels == fontPixels && WrapPixels == wrapPixels
-        && Alignment == field.Alignment && LineSpacing == field.LineSpacing;
+    public bool Matches(TextField field, FontSystem system, float pixelsPerUnit) =>
+        Version == field.Version && ReferenceEquals(System, system) && PixelsPerUnit == pixelsPerUnit && Size == field.Size
+        && WrapWidth == field.WrapWidth && Frame == field.Frame && Alignment == field.Alignment && LineSpacing == field.LineSpacing;
 
-    public void Build(TextField field, FontSystem system, int fontPixels, float wrapPixels)
+    /// <summary>Lays the field out for a target that shows <paramref name="pixelsPerUnit"/> pixels per field unit.</summary>
+    public void Build(TextField field, FontSystem system, float pixelsPerUnit)
     {
         Version = field.Version;
         System = system;
-        FontPixels = fontPixels;
-        WrapPixels = wrapPixels;
+        PixelsPerUnit = pixelsPerUnit;
+        Size = field.Size;
+        WrapWidth = field.WrapWidth;
+        Frame = field.Frame;
         Alignment = field.Alignment;
         LineSpacing = field.LineSpacing;
-        Font = system.GetFont(fontPixels);
         var rich = RichText.Parse(field.Text);
+        bool framed = Frame.X > 0f || Frame.Y > 0f;
+        for (float scale = 1f; ; scale -= FitStep)
+        {
+            if (scale < TextField.MinFitScale) scale = TextField.MinFitScale;
+            Place(field, rich, system, scale);
+            Fits = (Frame.X <= 0f || Width <= Frame.X * 1.001f) && (Frame.Y <= 0f || Height <= Frame.Y * 1.001f);
+            if (Fits || !framed || scale <= TextField.MinFitScale) break;
+        }
+    }
+
+    private void Place(TextField field, RichText rich, FontSystem system, float scale)
+    {
+        Scale = scale;
+        int fontPixels = Math.Clamp((int)MathF.Round(field.Size * scale * PixelsPerUnit), 1, MaxFontPixels);
+        GlyphToLocal = field.Size * scale / fontPixels;
+        float wrapPixels = field.WrapWidth > 0f ? field.WrapWidth / GlyphToLocal : 0f;
+        Font = system.GetFont(fontPixels);
         Plain = rich.Plain;
         RunCount = 0;
 
@@ -91,6 +130,10 @@ internal sealed class TextLayout
         int lines = lineStarts.Count;
         float advance = fontPixels * field.LineSpacing;
         float blockHeight = (lines - 1) * advance + Font.LineHeight;
+        float widest = 0f;
+        foreach (var w in lineWidths) widest = MathF.Max(widest, w);
+        Width = widest * GlyphToLocal;
+        Height = blockHeight * GlyphToLocal;
         for (int l = 0; l < lines; l++)
         {
             int from = lineStarts[l], to = l + 1 < lines ? lineStarts[l + 1] : RunCount;

@@ -29,6 +29,15 @@ public sealed class TextField : Renderer
     /// <summary>Wrap width in world units; 0 does not wrap.</summary>
     public float WrapWidth { get; set; }
 
+    /// <summary>
+    /// The box the text must stay inside (width, height), in the same units as <see cref="Size"/>; a zero side is
+    /// unbounded. A text too big for it is drawn smaller, down to <see cref="MinFitScale"/> of its size.
+    /// </summary>
+    public System.Numerics.Vector2 Frame { get; set; }
+
+    /// <summary>The smallest a text is shrunk to fit its <see cref="Frame"/>, as a factor of <see cref="Size"/>.</summary>
+    public const float MinFitScale = 0.5f;
+
     /// <summary>Extra space between lines, as a factor of <see cref="Size"/>.</summary>
     public float LineSpacing { get; set; } = 1.1f;
 }

@@ -2,7 +2,8 @@ namespace Velmarsh.Engine;
 
 /// <summary>
 /// data/fonts/manifest.xml: maps font resources ("fonts/russia") to font families found on the system
-/// (or to files shipped under data/fonts/). The "default" entry is the scenes' text font.
+/// (or to files shipped under data/fonts/), each with an optional display family for its bold text. The
+/// "default" entry is the scenes' text font.
 /// </summary>
 internal sealed class FontManifest
 {
@@ -30,6 +31,7 @@ internal sealed class FontManifest
             var name = DataXml.Attribute(e, "name");
             var family = DataXml.Attribute(e, "family");
             var fontFile = DataXml.Attribute(e, "file");
+            var display = DataXml.Attribute(e, "display");
             if (name.Length == 0 || (family.Length == 0 && fontFile.Length == 0))
             {
                 Log.Error($"{DataXml.Where(file, e)}: a font needs name and family (or file); skipped");
@@ -42,7 +44,7 @@ internal sealed class FontManifest
                 full = resources.FindFile("fonts/" + fontFile, new[] { "" });
                 if (full == null) Log.Warn($"{DataXml.Where(file, e)}: font file {LogText.Quote(fontFile)} not found; using the family {LogText.Quote(family)}");
             }
-            var asset = new FontAsset(path, family.Length > 0 ? family : FallbackFamily, full);
+            var asset = new FontAsset(path, family.Length > 0 ? family : FallbackFamily, full, display.Length > 0 ? display : null);
             manifest._fonts[path] = asset;
             if (path == "fonts/default") manifest.Default = asset;
         }

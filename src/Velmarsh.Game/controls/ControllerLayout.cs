@@ -30,10 +30,17 @@ public static class ControllerLayout
     public const float MIN_RECORD_SCALE = 0.5f;
     public const float MAX_RECORD_SCALE = 1.5f;
 
-    /// <summary>A layout record is used only when its three numbers are finite, its place lies on the screen and its scale is one the slider gives.</summary>
+    /// <summary>The widest screen shape the game fills (21:9); a layout saved on it may lie beyond a narrower screen.</summary>
+    public const float WIDEST_ASPECT = 21f / 9f;
+
+    /// <summary>
+    /// A layout record is used only when its three numbers are finite, its place lies on a screen of the game's
+    /// widest shape (a place beyond the present, narrower screen is then moved inside it) and its scale is one the
+    /// slider gives.
+    /// </summary>
     public static bool isUsableRecord(Vector3 record, float screenHalfWidth, float screenHalfHeight) =>
         float.IsFinite(record.X) && float.IsFinite(record.Y) && float.IsFinite(record.Z)
-        && MathF.Abs(record.X) <= screenHalfWidth && MathF.Abs(record.Y) <= screenHalfHeight
+        && MathF.Abs(record.X) <= MathF.Max(screenHalfWidth, screenHalfHeight * WIDEST_ASPECT) && MathF.Abs(record.Y) <= screenHalfHeight
         && record.Z >= MIN_RECORD_SCALE - 1e-3f && record.Z <= MAX_RECORD_SCALE + 1e-3f;
 
     /// <summary>
@@ -55,6 +62,32 @@ public static class ControllerLayout
         Place(help, gm.helpButtonData);
         Place(switchButton, gm.switchButtonData);
         Place(destroy, gm.deleteButtonData);
+    }
+
+    /// <summary>
+    /// The screen's half width changed by <paramref name="dx"/>: each controller keeps its distance to the nearer
+    /// side, then stays on screen (see <see cref="keepOnScreen"/>). Works on local positions in the controls layer.
+    /// </summary>
+    public static void followScreenWidth(float dx, float screenHalfWidth, float screenHalfHeight, params SceneObject?[] controllers)
+    {
+        foreach (var o in controllers)
+        {
+            if (o == null) continue;
+            var p = o.Transform.LocalPosition;
+            o.Transform.LocalPosition = new Vector3(p.X + MathF.Sign(p.X) * dx, p.Y, p.Z);
+            keepOnScreen(o, screenHalfWidth, screenHalfHeight);
+        }
+    }
+
+    /// <summary>Moves a controller (its local position in the controls layer) back inside the screen, touch area and all.</summary>
+    public static void keepOnScreen(SceneObject? o, float screenHalfWidth, float screenHalfHeight)
+    {
+        if (o == null) return;
+        var e = GameScene.getColliderBounds(o).Extents;
+        float bx = MathF.Max(0f, screenHalfWidth - e.X), by = MathF.Max(0f, screenHalfHeight - e.Y);
+        var p = o.Transform.LocalPosition;
+        float x = Math.Clamp(p.X, -bx, bx), y = Math.Clamp(p.Y, -by, by);
+        if (x != p.X || y != p.Y) o.Transform.LocalPosition = new Vector3(x, y, p.Z);
     }
 
     public static void byCollider(SceneObject? o, float side, float alignOffsetX, float screenHalfWidth)

@@ -54,22 +54,8 @@ public static class GameLauncher
     /// </summary>
     public static TapePlayer? StartReplay(Scene scene, string level, string? language = null)
     {
-        var text = scene.Resources.TryLoadText("tapes/" + level);
-        if (text == null)
-        {
-            Log.Error($"no tape for level {level} (tapes/{level}.tape)");
-            return null;
-        }
-        Tape tape;
-        try
-        {
-            tape = Tape.Parse($"tapes/{level}.tape", text);
-        }
-        catch (FormatException ex)
-        {
-            Log.Error(ex.Message);
-            return null;
-        }
+        var tape = Tape.load(scene.Resources, level);
+        if (tape == null) return null;
         var player = new TapePlayer(tape, scene.InputSource);
         scene.InputSource = player;
         Start(scene, null, level, language);

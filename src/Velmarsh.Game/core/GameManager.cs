@@ -24,7 +24,15 @@ public sealed class GameManager : Component
     public TextLoader textLoader = new();
     public float screenHalfWidth;
     public float screenHalfHeight;
+
+    /// <summary>Counts the changes of the screen's shape, so scenes and widgets can lay themselves out again.</summary>
+    public int screenVersion { get; private set; }
+
+    private int _measuredWidth, _measuredHeight;
     public string levelToLoad = "1";
+
+    /// <summary>The level whose solution the player asked to watch; the game scene plays its tape on the next load.</summary>
+    public string? solutionToWatch;
     public int worldID = 1;
 
     public string SETTING_LANGUAGE = "gb";
@@ -63,6 +71,12 @@ public sealed class GameManager : Component
     public bool gameRated;
     public bool consentGranted;
 
+    /// <summary>The player has answered the consent window (agreed or not); until then it asks at every start.</summary>
+    public bool consentAnswered;
+
+    /// <summary>The advertising service was started in this session (it starts at most once).</summary>
+    public bool advertisingStarted { get; private set; }
+
     private static PreferencesStore Prefs => GamePlatform.Preferences;
 
     protected override void OnCreated()
@@ -75,6 +89,7 @@ public sealed class GameManager : Component
         loadLanguage();
         InitializeSocialNetwork();
         if (consentGranted) onConsentGranted();
+        else if (consentAnswered) playMenuMusic();
     }
 
     /// <summary>Seconds of real time between automatic saves of changed settings and progress.</summary>
@@ -114,11 +129,28 @@ public sealed class GameManager : Component
         return true;
     }
 
-    /// <summary>Half the visible area in world units, from the main camera; measured once.</summary>
+    /// <summary>
+    /// Half the visible area in world units: the height from the menu's camera at start (every scene settles on
+    /// it), the width from the screen's shape, measured again whenever that shape changes.
+    /// </summary>
     internal void calculateConstants()
     {
-        screenHalfHeight = Scene.MainCamera?.HalfHeight ?? 3.6f;
-        screenHalfWidth = (float)Scene.Screen.Width / Scene.Screen.Height * screenHalfHeight;
+        if (_measuredWidth == 0) screenHalfHeight = Scene.MainCamera?.HalfHeight ?? 3.6f;
+        _measuredWidth = Scene.Screen.Width;
+        _measuredHeight = Scene.Screen.Height;
+        screenHalfWidth = (float)Scene.Screen.Width / Math.Max(1, Scene.Screen.Height) * screenHalfHeight;
+    }
+
+    /// <summary>
+    /// Follows a resize or a fullscreen switch: measures the visible area again when the screen's shape changed
+    /// and counts the change in <see cref="screenVersion"/>. Cheap enough to call every frame.
+    /// </summary>
+    public void followScreenShape()
+    {
+        if (Scene.Screen.Width == _measuredWidth && Scene.Screen.Height == _measuredHeight) return;
+        float before = screenHalfWidth;
+        calculateConstants();
+        if (screenHalfWidth != before) screenVersion++;
     }
 
     /// <summary>
@@ -151,6 +183,7 @@ public sealed class GameManager : Component
         bonusLevel5Unlocked = Utils.getPrefsBool("bon5", false);
         gameRated = Utils.getPrefsBool("gameRated", false);
         consentGranted = Utils.getPrefsBool("consentGranted", false);
+        consentAnswered = consentGranted || Utils.getPrefsBool("consentAnswered", false);
         pauseButtonData = LayoutRecord("prefPause");
         helpButtonData = LayoutRecord("prefHelp");
         switchButtonData = LayoutRecord("prefSwitch");
@@ -230,6 +263,33 @@ public sealed class GameManager : Component
         Prefs.SetInt("prefsWorld" + w.ToString(CultureInfo.InvariantCulture), m + 1);
     }
 
+    /// <summary>The preference key of a level's best time: "best" + the level number ("best17", "best1002").</summary>
+    public static string bestTimeKey(int level) => "best" + level.ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>The level's best completion time in seconds, or null when it has never been completed.</summary>
+    public float? getBestTime(int level)
+    {
+        int hundredths = Prefs.GetInt(bestTimeKey(level), -1);
+        return hundredths < 0 ? null : hundredths / 100f;
+    }
+
+    /// <summary>The level has been completed at least once (it has a best time).</summary>
+    public bool isLevelCompleted(int level) => getBestTime(level) != null;
+
+    /// <summary>
+    /// Records a completion in <paramref name="seconds"/> (stored in hundredths): true when it is the level's first
+    /// or a faster one, which then becomes the best time.
+    /// </summary>
+    public bool saveLevelTime(int level, float seconds)
+    {
+        if (level <= 0 || !float.IsFinite(seconds) || seconds < 0f) return false;
+        int hundredths = (int)MathF.Round(seconds * 100f);
+        var best = getBestTime(level);
+        if (best != null && hundredths >= (int)MathF.Round(best.Value * 100f)) return false;
+        Prefs.SetInt(bestTimeKey(level), hundredths);
+        return true;
+    }
+
     /// <summary>Persists the eight layout records and marks the layout as customised.</summary>
     public void saveControllersData()
     {
@@ -245,10 +305,13 @@ public sealed class GameManager : Component
         Utils.setPrefsVector3("prefDigital", digitalControllerData);
     }
 
+    /// <summary>Stores the player's answer to the consent window; either answer counts as answered.</summary>
     public void saveConsentGranted(bool granted)
     {
         consentGranted = granted;
+        consentAnswered = true;
         Utils.setPrefsBool("consentGranted", granted);
+        Utils.setPrefsBool("consentAnswered", true);
     }
 
     public void saveGameRated()
@@ -310,15 +373,38 @@ public sealed class GameManager : Component
 
     // ---- consent and the social network ---------------------------------------------------------
 
-    /// <summary>Starts the advertising service after consent, and the menu music if music is on.</summary>
+    /// <summary>
+    /// After consent: passes it to the advertising service, starts the service the first time in the session,
+    /// and plays the menu music if music is on.
+    /// </summary>
     public void onConsentGranted()
     {
         PassConsent();
-        advertManager?.Initialize(this);
-        if (SETTING_MUSIC_ENABLED && menuMusic != null) menuMusic.Play();
+        if (!advertisingStarted)
+        {
+            advertisingStarted = true;
+            advertManager?.Initialize(this);
+        }
+        playMenuMusic();
+    }
+
+    /// <summary>
+    /// After a refusal: no advertising call at all, unless the service already runs in this session (consent was
+    /// given earlier), which is then told at once that adverts must not be personalised. The menu music starts.
+    /// </summary>
+    public void onConsentRefused()
+    {
+        if (advertisingStarted) GamePlatform.Advertising.SetHasUserConsent(false);
+        playMenuMusic();
     }
 
     public void PassConsent() => GamePlatform.Advertising.SetHasUserConsent(true);
+
+    /// <summary>The menu is silent until the consent question is answered; then its music plays if music is on.</summary>
+    private void playMenuMusic()
+    {
+        if (SETTING_MUSIC_ENABLED && menuMusic is { IsPlaying: false }) menuMusic.Play();
+    }
 
     public void InitializeSocialNetwork()
     {

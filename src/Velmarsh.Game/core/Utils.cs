@@ -11,25 +11,36 @@ public static class Utils
     public static void setAlpha(Renderer spriteRenderer, Color tempColor, float alpha) =>
         spriteRenderer.Color = spriteRenderer.Color with { A = alpha };
 
-    private static float VisibleWidth(Scene scene) =>
-        2f * (scene.MainCamera?.HalfHeight ?? 3.6f) * scene.Screen.Width / scene.Screen.Height;
+    private static float VisibleHeight(Scene scene) => 2f * (scene.MainCamera?.HalfHeight ?? 3.6f);
 
-    /// <summary>Scales the renderer's object so the sprite spans the visible width.</summary>
+    private static float VisibleWidth(Scene scene) => VisibleHeight(scene) * scene.Screen.Width / Math.Max(1, scene.Screen.Height);
+
+    /// <summary>The pictures are drawn for a 16:9 screen: on a narrower one they keep that width and lose their sides.</summary>
+    private const float DesignAspect = 16f / 9f;
+
+    /// <summary>
+    /// Scales the renderer's object so the sprite spans the visible width, stretched sideways only: on a screen
+    /// narrower than 16:9 it keeps the 16:9 width (its sides are cut off) rather than being squeezed.
+    /// </summary>
     public static void ResizeSpriteWidthToScreen(SpriteRenderer sr)
     {
         var width = sr.Sprite?.Size.X ?? 0f;
         if (width <= 0f) return;
         var t = sr.Transform;
-        t.LocalScale = new Vector3(VisibleWidth(sr.Scene) / width, t.LocalScale.Y, 0f);
+        float span = MathF.Max(VisibleWidth(sr.Scene), VisibleHeight(sr.Scene) * DesignAspect);
+        t.LocalScale = new Vector3(span / width, t.LocalScale.Y, 0f);
     }
 
-    /// <summary>Scales the renderer's object so the sprite covers the whole visible area.</summary>
+    /// <summary>
+    /// Scales the renderer's object so the sprite covers the whole visible area, the same on both axes (a sun stays
+    /// round); what lies beyond the screen's shape is cut off.
+    /// </summary>
     public static void ResizeSpriteToScreen(SpriteRenderer sr)
     {
         var size = sr.Sprite?.Size ?? Vector2.Zero;
         if (size.X <= 0f || size.Y <= 0f) return;
-        var h = 2f * (sr.Scene.MainCamera?.HalfHeight ?? 3.6f);
-        sr.Transform.LocalScale = new Vector3(VisibleWidth(sr.Scene) / size.X, h / size.Y, 0f);
+        float s = MathF.Max(VisibleWidth(sr.Scene) / size.X, VisibleHeight(sr.Scene) / size.Y);
+        sr.Transform.LocalScale = new Vector3(s, s, 0f);
     }
 
     /// <summary>The template subFolder/templateName, or null when it is missing or cannot be read.</summary>

@@ -37,11 +37,28 @@ public partial class GameScene
         ControllerLayout.placeAtScreenEdges(screenHalfWidth, padBase, leftRightContainer, upDownContainer, catchButton,
             pauseButton, helpButton, switchButton, destroyButton);
         var gm = gameManager ?? GameManager.getInstance;
+        _layoutHalfWidth = screenHalfWidth;
         if (gm is { SETTINGS_CUTOM_CONTROLLERS: true })
         {
             ControllerLayout.placeFromRecords(gm, adjustControllerPosAndScale, padBase, leftRightContainer, upDownContainer,
                 catchButton, pauseButton, helpButton, switchButton, destroyButton);
+            // A layout saved on a wider screen stays on this one.
+            foreach (var c in controls) ControllerLayout.keepOnScreen(c, screenHalfWidth, gm.screenHalfHeight);
         }
+    }
+
+    private float _layoutHalfWidth;
+
+    private SceneObject?[] controls => new[] { padBase, leftRightContainer, upDownContainer, catchButton, pauseButton, helpButton,
+        switchButton, destroyButton };
+
+    /// <summary>The screen changed width: the controls keep their distance to the nearer side and stay on screen.</summary>
+    internal void layOutControlsAgain()
+    {
+        float halfWidth = screenHalfWidth;
+        float halfHeight = (gameManager ?? GameManager.getInstance)?.screenHalfHeight ?? 3.6f;
+        ControllerLayout.followScreenWidth(halfWidth - _layoutHalfWidth, halfWidth, halfHeight, controls);
+        _layoutHalfWidth = halfWidth;
     }
 
     private float screenHalfWidth => (gameManager ?? GameManager.getInstance)?.screenHalfWidth ?? Scene.MainCamera?.HalfWidth ?? 0f;
@@ -90,11 +107,21 @@ public partial class GameScene
         var camera = Scene.MainCamera;
         if (camera == null) return;
         var input = Scene.Input;
-        virtualFingers?.addTouches(input, camera);
+        if (!watchingSolution) virtualFingers?.addTouches(input, camera);
         for (int i = 0; i < input.TouchCount; i++)
         {
             var touch = input.GetTouch(i);
             var mousePos2D = camera.ScreenToWorld(touch.Position);
+            // While the solution plays, the tape's fingers work the controls; the player's only stop it.
+            if (watchingSolution && touch.FingerId < TapePlayer.FIRST_FINGER_ID)
+            {
+                if (touch.Phase == TouchPhase.Began && FindColliderAt(mousePos2D)?.Name == "stopSolution")
+                {
+                    click();
+                    stopWatchingSolution();
+                }
+                continue;
+            }
             switch (touch.Phase)
             {
                 case TouchPhase.Began:
@@ -149,6 +176,10 @@ public partial class GameScene
             case "tip": tipWindow?.handleShow(); return false;
             case "tipClose": tipWindow?.close(); return false;
             case "seeHint": click(); hintLoader?.LoadTip(); return false;
+            case "watchSolution": click(); watchSolution(); return false;
+            case "hintClose": click(); hintLoader?.close(); return false;
+            case "controls":
+            case "controlsClose": click(); menuController?.menuWindowScript?.toggleControlsCard(this); return false;
             default: return false;
         }
     }
@@ -194,7 +225,7 @@ public partial class GameScene
     {
         "padbase", "leftRight", "upDownController", "catchButton", "switchButton", "destroyButton", "helpButton",
         "pauseButton", "back", "restart", "exit", "skip", "share", "rateButton", "star1", "star2", "star3", "star4",
-        "star5", "tip", "tipClose", "seeHint",
+        "star5", "tip", "tipClose", "seeHint", "controls", "controlsClose", "watchSolution", "stopSolution", "hintClose",
     };
 
     private readonly List<Collider> _touchHits = new();

@@ -50,6 +50,15 @@ public partial class GameScene : BaseScene
     public MenuController? menuController;
     public GameState gameState = GameState.LEVEL_PLAYING;
 
+    /// <summary>Seconds of level time from the first frame to the win, and whether the win set a new best time.</summary>
+    public float levelTime;
+    public bool newBestTime;
+
+    /// <summary>The level is being solved by its solution tape for the player to watch: a win stores nothing.</summary>
+    public bool watchingSolution;
+
+    private float _levelStartTime;
+
     /// <summary>Where the exit of the editor's test level leads instead of the world map; set by the level editor while it test-plays.</summary>
     public static Action? testLevelExit;
 
@@ -78,11 +87,13 @@ public partial class GameScene : BaseScene
         }
         objectivesManager!.start();
         setFirstVehicle(true);
+        prepareSolution();
     }
 
     /// <summary>Puts the camera at the origin and closes the level window, or opens it with the message of a level that did not load.</summary>
     public override void onStart()
     {
+        _levelStartTime = Time.Time;
         smoothCamera2D?.OnStart();
         menuController?.hide();
         if (!levelLoadFailed) return;
@@ -93,14 +104,25 @@ public partial class GameScene : BaseScene
     public override void onUpdate()
     {
         handleInput();
+        followSolution();
         smoothCamera2D?.OnUpdate();
         if (!levelFinished) objectivesManager?.onUpdate();
+    }
+
+    /// <summary>A resize or fullscreen switch: the camera's range and the controls follow the new width, without a restart.</summary>
+    public override void onScreenResized()
+    {
+        smoothCamera2D?.onScreenResized();
+        layOutControlsAgain();
+        if (watchingSolution) placeSolutionBanner();
     }
 
     public override void onBackButtonPressed()
     {
         if (SceneAnimator.isFading) return;
-        if (ratingWindow is { isShown: true }) ratingWindow.closeWindow();
+        if (watchingSolution) stopWatchingSolution();
+        else if (menuController?.menuWindowScript is { isControlsCardShown: true } window) window.toggleControlsCard(this);
+        else if (ratingWindow is { isShown: true }) ratingWindow.closeWindow();
         else if (!levelFinished) menuController?.onBackButtonPressed();
     }
 
@@ -248,9 +270,17 @@ public partial class GameScene : BaseScene
     public void handleLevelComplete()
     {
         if (levelFinished) return;
+        if (watchingSolution)
+        {
+            endWatchedLevel(GameState.LEVEL_COMPLETE);
+            globalGameAudioManager?.playLevelCompleteSound();
+            return;
+        }
         GamePlatform.Analytics.LevelComplete(currentLevelID);
         levelFinished = true;
         gameState = GameState.LEVEL_COMPLETE;
+        levelTime = Time.Time - _levelStartTime;
+        if (!watchingSolution && gameManager != null) newBestTime = gameManager.saveLevelTime(currentLevelID, levelTime);
         FollowLevelWindow();
         globalGameAudioManager?.playLevelCompleteSound();
         if (gameManager == null || !Utils.LevelIsNotLastInWorld(gameManager))
@@ -270,12 +300,24 @@ public partial class GameScene : BaseScene
     public void handleLevelFailed()
     {
         if (levelFinished) return;
+        if (watchingSolution)
+        {
+            endWatchedLevel(GameState.LEVEL_FAILED);
+            return;
+        }
         GamePlatform.Analytics.LevelFail(currentLevelID);
         levelFinished = true;
         gameState = GameState.LEVEL_FAILED;
         FollowLevelWindow();
         menuController?.displayLevelFailed();
         globalGameAudioManager?.playLevelFailedSound();
+    }
+
+    /// <summary>A watched level ends without its window, its analytics, its progress or its time.</summary>
+    private void endWatchedLevel(GameState state)
+    {
+        levelFinished = true;
+        gameState = state;
     }
 
     private void FollowLevelWindow()

@@ -27,12 +27,13 @@ public sealed class ParallaxBackground : Component
         RIGHT = 1,
     }
 
+    private int _screenVersion;
+
     protected override void OnCreated()
     {
         setBackgroundGfx(GameManager.getInstance?.worldID ?? 1);
-        if (bg1 != null) Utils.ResizeSpriteToScreen(bg1);
-        if (bg2 != null) Utils.ResizeSpriteWidthToScreen(bg2);
-        if (bg3 != null) Utils.ResizeSpriteWidthToScreen(bg3);
+        stretchPictures();
+        _screenVersion = GameManager.getInstance?.screenVersion ?? 0;
 
         cameraTransform = Scene.MainCamera?.Transform;
         backgroundTransform = parallaxBackground?.Transform;
@@ -41,9 +42,22 @@ public sealed class ParallaxBackground : Component
         setupElements();
     }
 
-    /// <summary>After every update, so the camera has already moved this frame.</summary>
+    private void stretchPictures()
+    {
+        if (bg1 != null) Utils.ResizeSpriteToScreen(bg1);
+        if (bg2 != null) Utils.ResizeSpriteWidthToScreen(bg2);
+        if (bg3 != null) Utils.ResizeSpriteWidthToScreen(bg3);
+    }
+
+    /// <summary>After every update, so the camera has already moved this frame. A new screen shape stretches the pictures again.</summary>
     protected override void OnLateUpdate()
     {
+        if (GameManager.getInstance is { } gm && gm.screenVersion != _screenVersion)
+        {
+            _screenVersion = gm.screenVersion;
+            stretchPictures();
+            for (int i = 0; i < parallaxElementsCount; i++) parallaxElements[i].followScreenWidth();
+        }
         updateStaticElement();
         updateDynamicElements();
     }
@@ -172,6 +186,12 @@ public sealed class ParallaxBackground : Component
                 moveDirection = MoveDirection.RIGHT;
             }
             previousOffset = t.Position.X - cameraX;
+        }
+
+        /// <summary>The visible half width changed: pieces are recycled against the new view.</summary>
+        public void followScreenWidth()
+        {
+            if (mainCamera != null) screenWidth = mainCamera.HalfWidth;
         }
 
         public void updateSelf()

@@ -102,11 +102,24 @@ public sealed class SmoothCamera2D
     public void SetDirectPosition(Vector3 position) =>
         camera.Transform.Position = new Vector3(position.X, position.Y, camera.Transform.Position.Z);
 
+    private float _levelRight, _levelTop;
+    private bool _hasLevelBounds;
+
     /// <summary>The level's extent (its info element) gives the largest camera x and y.</summary>
     public void SetBoundX(float x, float y)
     {
+        _levelRight = x;
+        _levelTop = y;
+        _hasLevelBounds = true;
         boundX = x - ScreenHalfWidth;
         boundY = y - ScreenHalfHeight;
+    }
+
+    /// <summary>The screen changed width: the camera's range follows, so the view still never leaves the level.</summary>
+    public void onScreenResized()
+    {
+        initialX = ScreenHalfWidth - LevelLeft;
+        if (_hasLevelBounds) SetBoundX(_levelRight, _levelTop);
     }
 
     /// <summary>

@@ -16,7 +16,8 @@ public sealed class ServiceAddresses
     public string SocialPageUrl { get; private set; } = "https://social.velmarsh-game.example/velmarsh";
     public string PhotoPageUrl { get; private set; } = "https://photos.velmarsh-game.example/velmarsh";
     public string SiblingGameUrl { get; private set; } = "https://www.velmarsh-game.example/lorv";
-    public string HintPictureUrl { get; private set; } = "https://www.velmarsh-game.example/hints/";
+    /// <summary>Empty: no hint picture is offered (the hint window says so).</summary>
+    public string HintPictureUrl { get; private set; } = "";
     public string AdvertSdkKey { get; private set; } = "VelmarshLocalAdvertsKey0000000000000000000000000000000000000000000000000000000000000000";
     public string RewardedAdUnitId { get; private set; } = "0123456789abcdef";
 

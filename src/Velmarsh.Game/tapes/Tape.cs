@@ -21,6 +21,29 @@ public sealed class Tape
     public float Limit { get; }
     public IReadOnlyList<TapeAction> Actions { get; }
 
+    /// <summary>
+    /// The solution tape of a level ("tapes/" + level), or null with a log line when it is missing (and
+    /// <paramref name="quietWhenMissing"/> is false) or bad.
+    /// </summary>
+    public static Tape? load(Velmarsh.Engine.Resources resources, string level, bool quietWhenMissing = false)
+    {
+        var text = resources.TryLoadText("tapes/" + level);
+        if (text == null)
+        {
+            if (!quietWhenMissing) Velmarsh.Engine.Log.Error($"no tape for level {level} (tapes/{level}.tape)");
+            return null;
+        }
+        try
+        {
+            return Parse($"tapes/{level}.tape", text);
+        }
+        catch (FormatException ex)
+        {
+            Velmarsh.Engine.Log.Error(ex.Message);
+            return null;
+        }
+    }
+
     /// <summary>Reads a tape; a bad line throws <see cref="FormatException"/> naming the tape and the line.</summary>
     public static Tape Parse(string name, string text)
     {

@@ -43,6 +43,9 @@ public sealed class TapePlayer : IInputSource
 
     public Tape Tape => _tape;
 
+    /// <summary>The input source the tape's fingers join (the player's devices).</summary>
+    public IInputSource? Inner => _inner;
+
     /// <summary>Level time since the tape started, in seconds.</summary>
     public float Elapsed { get; private set; }
 

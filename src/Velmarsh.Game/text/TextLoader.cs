@@ -85,7 +85,44 @@ public sealed class TextLoader
     public string? BUTTON_EXIT;
     public string? BUTTON_CONTINUE;
 
-    /// <summary>Every key of a language file and the field it fills, in the table's field order.</summary>
+    // Texts beyond the table of 75: consent, controls card, times, solution, hint picture.
+    public string? CONSENT_TITLE;
+    public string? CONSENT_TEXT;
+    public string? CONSENT_AGREE;
+    public string? CONSENT_REFUSE;
+    public string? PRIVACY_POLICY;
+    public string? TERMS_OF_SERVICE;
+    public string? CONSENT_BUTTON;
+    public string? BUTTON_SAVE;
+    public string? BUTTON_DEFAULT;
+    public string? LOADING;
+    public string? LEVEL_NUMBER;
+    public string? LEVEL_TIME;
+    public string? LEVEL_BEST_TIME;
+    public string? LEVEL_NEW_BEST;
+    public string? CONTROLS_TITLE;
+    public string? CONTROLS_KEYBOARD;
+    public string? CONTROLS_GAMEPAD;
+    public string? CONTROL_DRIVE;
+    public string? CONTROL_UP_DOWN;
+    public string? CONTROL_PAD;
+    public string? CONTROL_CATCH;
+    public string? CONTROL_SWITCH;
+    public string? CONTROL_DELETE;
+    public string? CONTROL_HELP;
+    public string? CONTROL_PAUSE;
+    public string? KEY_SPACE;
+    public string? KEY_DELETE;
+    public string? PAD_LEFT_STICK;
+    public string? PAD_RIGHT_STICK;
+    public string? WATCH_SOLUTION;
+    public string? SOLUTION_BANNER;
+    public string? BUTTON_STOP;
+    public string? HINT_UNAVAILABLE;
+    public string? HINT_FAILED;
+    public string? LEVEL_NOT_LOADED;
+
+    /// <summary>Every key of a language file and the field it fills, in the table's field order (the 75 first).</summary>
     internal static readonly IReadOnlyDictionary<string, Action<TextLoader, string>> Keys =
         new Dictionary<string, Action<TextLoader, string>>(StringComparer.Ordinal)
         {
@@ -164,6 +201,41 @@ public sealed class TextLoader
             ["exit"] = (t, v) => t.EXIT_TEXT = v,
             ["exitBut"] = (t, v) => t.BUTTON_EXIT = v,
             ["contBut"] = (t, v) => t.BUTTON_CONTINUE = v,
+            ["consentTitle"] = (t, v) => t.CONSENT_TITLE = v,
+            ["consentText"] = (t, v) => t.CONSENT_TEXT = v,
+            ["consentAgree"] = (t, v) => t.CONSENT_AGREE = v,
+            ["consentRefuse"] = (t, v) => t.CONSENT_REFUSE = v,
+            ["privacy"] = (t, v) => t.PRIVACY_POLICY = v,
+            ["terms"] = (t, v) => t.TERMS_OF_SERVICE = v,
+            ["consentButton"] = (t, v) => t.CONSENT_BUTTON = v,
+            ["saveButton"] = (t, v) => t.BUTTON_SAVE = v,
+            ["defaultButton"] = (t, v) => t.BUTTON_DEFAULT = v,
+            ["loading"] = (t, v) => t.LOADING = v,
+            ["level"] = (t, v) => t.LEVEL_NUMBER = v,
+            ["time"] = (t, v) => t.LEVEL_TIME = v,
+            ["best"] = (t, v) => t.LEVEL_BEST_TIME = v,
+            ["newBest"] = (t, v) => t.LEVEL_NEW_BEST = v,
+            ["controls"] = (t, v) => t.CONTROLS_TITLE = v,
+            ["keyboard"] = (t, v) => t.CONTROLS_KEYBOARD = v,
+            ["gamepad"] = (t, v) => t.CONTROLS_GAMEPAD = v,
+            ["ctrlDrive"] = (t, v) => t.CONTROL_DRIVE = v,
+            ["ctrlUpDown"] = (t, v) => t.CONTROL_UP_DOWN = v,
+            ["ctrlPad"] = (t, v) => t.CONTROL_PAD = v,
+            ["ctrlCatch"] = (t, v) => t.CONTROL_CATCH = v,
+            ["ctrlSwitch"] = (t, v) => t.CONTROL_SWITCH = v,
+            ["ctrlDelete"] = (t, v) => t.CONTROL_DELETE = v,
+            ["ctrlHelp"] = (t, v) => t.CONTROL_HELP = v,
+            ["ctrlPause"] = (t, v) => t.CONTROL_PAUSE = v,
+            ["keySpace"] = (t, v) => t.KEY_SPACE = v,
+            ["keyDelete"] = (t, v) => t.KEY_DELETE = v,
+            ["leftStick"] = (t, v) => t.PAD_LEFT_STICK = v,
+            ["rightStick"] = (t, v) => t.PAD_RIGHT_STICK = v,
+            ["watchSolution"] = (t, v) => t.WATCH_SOLUTION = v,
+            ["solution"] = (t, v) => t.SOLUTION_BANNER = v,
+            ["stop"] = (t, v) => t.BUTTON_STOP = v,
+            ["hintNone"] = (t, v) => t.HINT_UNAVAILABLE = v,
+            ["hintFailed"] = (t, v) => t.HINT_FAILED = v,
+            ["notLoaded"] = (t, v) => t.LEVEL_NOT_LOADED = v,
         };
 
     /// <summary>

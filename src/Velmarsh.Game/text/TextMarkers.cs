@@ -13,12 +13,19 @@ public static class TextMarkers
     /// <summary>A load text: "$1" opens the yellow name, "$2" closes it.</summary>
     public static string loadText(string? text) => (text ?? "").Replace("$1", Yellow).Replace("$2", EndColor);
 
-    /// <summary>The skip button: "@1" is a line break.</summary>
-    public static string skipText(string? text) => (text ?? "").Replace("@1", LineBreak);
-
-    /// <summary>The controller layout instructions: "$1" save, "$2" default, "$3" a line break.</summary>
-    public static string settingsText(string? text) => (text ?? "")
-        .Replace("$1", Yellow + "save" + EndColor)
-        .Replace("$2", Yellow + "default" + EndColor)
+    /// <summary>
+    /// The controller layout instructions: "$1" and "$2" become the captions of the save and default buttons in
+    /// yellow, "$3" a line break.
+    /// </summary>
+    public static string settingsText(string? text, string? save, string? revert) => (text ?? "")
+        .Replace("$1", Yellow + save + EndColor)
+        .Replace("$2", Yellow + revert + EndColor)
         .Replace("$3", LineBreak);
+
+    /// <summary>The skip button: "@1" (a line break in the language files) becomes a space, so the caption stays on one line.</summary>
+    public static string skipText(string? text) => (text ?? "").Replace("@1", " ");
+
+    /// <summary>"$1" in the level caption becomes the level's number.</summary>
+    public static string levelText(string? text, int level) =>
+        (text ?? "").Replace("$1", level.ToString(System.Globalization.CultureInfo.InvariantCulture));
 }

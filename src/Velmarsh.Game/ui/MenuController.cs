@@ -43,7 +43,11 @@ public sealed class MenuController
     {
         var scene = gameScene.Scene;
         scene.Time.TimeScale = timeScale;
-        if (newMode == MenuMode.LEVEL_PAUSED) scene.Audio.Paused = true;
+        if (newMode == MenuMode.LEVEL_PAUSED)
+        {
+            scene.Audio.Paused = true;
+            menuWindowScript?.showPauseInfo(gameScene.currentLevelID, gameScene.objectivesText?.Text);
+        }
         currentMode = newMode;
         if (menuWindow != null)
         {
@@ -63,6 +67,7 @@ public sealed class MenuController
         scene.Time.TimeScale = 1f;
         scene.Audio.Paused = false;
         currentMode = MenuMode.HIDDEN;
+        if (menuWindowScript is { isControlsCardShown: true }) menuWindowScript.toggleControlsCard(gameScene);
         if (menuWindow != null)
         {
             menuWindow.SetActive(false);
@@ -77,19 +82,26 @@ public sealed class MenuController
     {
         menuWindowScript?.setWorldCompleteMode();
         display(MenuMode.LEVEL_WORLD_COMPLETED, 1f);
+        celebrate();
     }
 
     public void displayBonusComplete()
     {
         menuWindowScript?.setBonusMode();
         display(MenuMode.LEVEL_COMPLETE, 1f);
+        celebrate();
     }
 
     public void displayLevelComplete()
     {
         menuWindowScript?.setNextLevelMode();
         display(MenuMode.LEVEL_COMPLETE, 1f);
+        celebrate();
     }
+
+    /// <summary>A win: the time taken and the best time, stars and confetti.</summary>
+    private void celebrate() =>
+        menuWindowScript?.showWin(gameScene.levelTime, GameManager.getInstance?.getBestTime(gameScene.currentLevelID), gameScene.newBestTime);
 
     public void displayLevelFailed()
     {

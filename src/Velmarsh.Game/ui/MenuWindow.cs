@@ -4,21 +4,36 @@ using Velmarsh.Engine;
 namespace com.quorvane.velmarsh;
 
 /// <summary>
-/// The level window's drawing: its title, the skip button's text and which buttons show where in each mode.
+/// The level window's drawing: its title, a line of information (the level and its objective when paused, the
+/// time taken and the best time after a win), the skip button's text and which buttons show where in each mode.
 /// The window's layout in the scene is the paused layout; the mode setters move and show the buttons for
-/// the completed, failed, world-completed and bonus endings.
+/// the completed, failed, world-completed and bonus endings, and a win is celebrated. The panel is tall while the
+/// bottom row (skip, share, controls) shows and short without it, so no empty strip is left under the buttons.
 /// </summary>
 public sealed class MenuWindow : Component
 {
-    public SceneObject? back, restart, exit, share, skip;
+    public SceneObject? back, restart, exit, share, skip, controls;
     public Sprite? exitSprite, nextSprite;
     public SpriteRenderer? backRenderer;
-    public TextField? text, skipText;
+    public TextField? text, skipText, infoText;
     public TextLoader? textLoader;
     public GameManager? gameManager;
+    public SpriteRenderer? panel;
+    public Sprite? panelTall, panelShort;
+    public LevelCelebration? celebration;
+    public ControlsCard? controlsCard;
 
     /// <summary>Title position of the completed, failed and world-completed modes.</summary>
-    public static readonly Vector3 TitlePosition = new(0f, 1.1f, 0f);
+    public static readonly Vector3 TitlePosition = new(0f, 1.35f, 0f);
+
+    /// <summary>Height of the row of round buttons, and where the panel sits with and without the bottom row.</summary>
+    public const float ButtonsY = -0.95f;
+    public static readonly Vector3 TallPanelPosition = new(0f, -0.25f, 0f);
+    public static readonly Vector3 ShortPanelPosition = new(0f, 0.35f, 0f);
+
+    /// <summary>The colour of a new best time in the information line, and of a highlighted word on the light panel.</summary>
+    public const string NewBestColor = "#E8453C";
+    public const string HighlightColor = "#D9680C";
 
     private bool _ready;
 
@@ -40,7 +55,70 @@ public sealed class MenuWindow : Component
         bool offerSkip = gameManager != null && Utils.LevelIsNotLastInWorld(gameManager);
         if (offerSkip) prepareSkipText();
         skip?.SetActive(offerSkip);
+        fitPanel();
     }
+
+    /// <summary>The panel holds the bottom row only while one of its buttons shows.</summary>
+    internal void fitPanel()
+    {
+        if (panel == null) return;
+        bool tall = share is { ActiveSelf: true } || skip is { ActiveSelf: true } || controls is { ActiveSelf: true };
+        var sprite = tall ? panelTall : panelShort;
+        if (sprite != null) panel.Sprite = sprite;
+        panel.Transform.LocalPosition = tall ? TallPanelPosition : ShortPanelPosition;
+    }
+
+    /// <summary>Paused: the level's number and the objective the player is working on.</summary>
+    public void showPauseInfo(int level, string? objective)
+    {
+        Prepare();
+        var number = level > 0 ? TextMarkers.levelText(textLoader?.LEVEL_NUMBER, level) : "";
+        // The machine's name is yellow on the dark objectives panel; on this light panel it takes the dark orange.
+        objective = objective?.Replace(TextMarkers.Yellow, "<color=" + HighlightColor + ">");
+        setInfo(string.IsNullOrEmpty(objective) ? number : number.Length == 0 ? objective : number + TextMarkers.LineBreak + objective);
+    }
+
+    /// <summary>
+    /// After a win: the time taken and the level's best time, and "New best time!" when the two are the same run;
+    /// then the stars and confetti.
+    /// </summary>
+    public void showWin(float seconds, float? best, bool newBest)
+    {
+        Prepare();
+        var t = textLoader;
+        var line = t?.LEVEL_TIME + "  " + formatTime(seconds);
+        if (best is { } b) line += "     " + t?.LEVEL_BEST_TIME + "  " + formatTime(b);
+        if (newBest) line += TextMarkers.LineBreak + "<color=" + NewBestColor + ">" + t?.LEVEL_NEW_BEST + TextMarkers.EndColor;
+        setInfo(line);
+        celebration?.play();
+    }
+
+    /// <summary>Minutes, seconds and hundredths: "0:07.25", "12:40.00".</summary>
+    public static string formatTime(float seconds)
+    {
+        int hundredths = (int)MathF.Round(MathF.Max(0f, seconds) * 100f);
+        int minutes = hundredths / 6000;
+        int rest = hundredths % 6000;
+        return string.Create(System.Globalization.CultureInfo.InvariantCulture, $"{minutes}:{rest / 100:00}.{rest % 100:00}");
+    }
+
+    private void setInfo(string? line)
+    {
+        if (infoText != null) infoText.Text = line ?? "";
+    }
+
+    /// <summary>The controls card over the paused window: its buttons step aside while it shows.</summary>
+    public void toggleControlsCard(GameScene scene)
+    {
+        if (controlsCard == null) return;
+        bool show = !controlsCard.isShown;
+        if (show) controlsCard.show(scene);
+        else controlsCard.hide();
+        foreach (var b in new[] { back, restart, exit, controls }) b?.SetActive(!show);
+        if (skip != null && gameManager != null && Utils.LevelIsNotLastInWorld(gameManager)) skip.SetActive(!show);
+    }
+
+    public bool isControlsCardShown => controlsCard is { isShown: true };
 
     private void ApplyLanguage()
     {
@@ -75,7 +153,7 @@ public sealed class MenuWindow : Component
         if (t != null) t.Size = size * 0.1f;
     }
 
-    /// <summary>The skip caption with its "@1" markers as line breaks.</summary>
+    /// <summary>The skip caption on one line (its "@1" markers become spaces).</summary>
     public void prepareSkipText()
     {
         if (skipText != null) skipText.Text = TextMarkers.skipText(textLoader?.SKIP_LEVEL);
@@ -92,11 +170,13 @@ public sealed class MenuWindow : Component
         Prepare();
         ShowTitle(textLoader?.LEVEL_COMPLETED);
         if (backRenderer != null && nextSprite != null) backRenderer.Sprite = nextSprite;
-        Place(back, 2.1f, -0.35f, true);
-        Place(restart, 0f, -0.35f);
-        Place(exit, -2.1f, -0.35f);
+        Place(back, 2.1f, ButtonsY, true);
+        Place(restart, 0f, ButtonsY);
+        Place(exit, -2.1f, ButtonsY);
         share?.SetActive(true);
         skip?.SetActive(false);
+        controls?.SetActive(false);
+        fitPanel();
     }
 
     /// <summary>
@@ -109,11 +189,13 @@ public sealed class MenuWindow : Component
         if (gameManager?.levelToLoad == "temp") return;
         ShowTitle(textLoader?.LEVEL_FAILED);
         back?.SetActive(false);
-        Place(restart, 1.3f, -0.35f);
-        Place(exit, -1.3f, -0.35f);
+        Place(restart, 1.3f, ButtonsY);
+        Place(exit, -1.3f, ButtonsY);
         bool offerSkip = gameManager != null && Utils.LevelIsNotLastInWorld(gameManager);
         if (offerSkip) prepareSkipText();
         skip?.SetActive(offerSkip);
+        controls?.SetActive(false);
+        fitPanel();
     }
 
     /// <summary>After the last level of a world (or the test level): restart, exit and share; no next, no skip.</summary>
@@ -122,36 +204,43 @@ public sealed class MenuWindow : Component
         Prepare();
         ShowTitle(textLoader?.LEVEL_WORLD_COMPLETED);
         back?.SetActive(false);
-        Place(restart, 1.3f, -0.35f);
-        Place(exit, -1.3f, -0.35f);
+        Place(restart, 1.3f, ButtonsY);
+        Place(exit, -1.3f, ButtonsY);
         share?.SetActive(true);
         skip?.SetActive(false);
+        controls?.SetActive(false);
+        fitPanel();
     }
 
-    /// <summary>After a bonus level: restart and exit, lower down; the title stays where the scene put it.</summary>
+    /// <summary>After a bonus level: restart and exit; the title stays where the scene put it.</summary>
     public void setBonusMode()
     {
         Prepare();
         if (text != null) text.Text = textLoader?.LEVEL_COMPLETED ?? "";
         back?.SetActive(false);
-        Place(restart, 1.3f, -1.2f);
-        Place(exit, -1.3f, -1.2f);
+        Place(restart, 1.3f, ButtonsY);
+        Place(exit, -1.3f, ButtonsY);
+        controls?.SetActive(false);
+        fitPanel();
     }
 
-    /// <summary>The title of a level that could not be loaded (English in every language).</summary>
+    /// <summary>The title of a level that could not be loaded, when the language file has none ("notLoaded").</summary>
     public const string LEVEL_NOT_LOADED = "This level could not be loaded";
 
     /// <summary>A level that could not be loaded: its message (smaller, to keep it on one line of the plate) and the exit button alone, in the middle.</summary>
     public void setLoadErrorMode()
     {
         Prepare();
-        ShowTitle(LEVEL_NOT_LOADED);
+        ShowTitle(textLoader?.LEVEL_NOT_LOADED ?? LEVEL_NOT_LOADED);
         SetSize(text, 6);
         back?.SetActive(false);
         restart?.SetActive(false);
         share?.SetActive(false);
         skip?.SetActive(false);
-        Place(exit, 0f, -0.35f);
+        controls?.SetActive(false);
+        setInfo("");
+        Place(exit, 0f, ButtonsY);
+        fitPanel();
     }
 
     private void ShowTitle(string? title)

@@ -163,7 +163,8 @@ public class LevelDocumentTests
         for (int i = 0; i < scene.ObjectCount; i++)
         {
             var o = scene.GetObjectAt(i);
-            if (o.IsDestroyed || o.Path.StartsWith("levelWindow")) continue; // the test level's window never offers skip
+            // The test level's window never offers skip, and the test level has no solution tape to offer.
+            if (o.IsDestroyed || o.Path.StartsWith("levelWindow") || o.Name == "watchSolution") continue;
             var p = o.Transform.Position;
             parts.Add(string.Create(CultureInfo.InvariantCulture, $"{o.Path} {o.ActiveSelf} {p.X:0.####},{p.Y:0.####},{p.Z:0.####} {o.Transform.Rotation:0.####}"));
         }

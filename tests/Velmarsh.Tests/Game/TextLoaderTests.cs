@@ -74,7 +74,9 @@ public class TextLoaderTests : IDisposable
     public void OtherMarkers()
     {
         Assert.Equal("Load it onto the <color=yellow>dump truck</color>.", TextMarkers.loadText("Load it onto the $1dump truck$2."));
-        Assert.Equal("Skip<br>level", TextMarkers.skipText("Skip@1level"));
-        Assert.Equal("Press <color=yellow>save</color>.<br>Or <color=yellow>default</color>.", TextMarkers.settingsText("Press $1.$3Or $2."));
+        Assert.Equal("Skip level", TextMarkers.skipText("Skip@1level"));
+        Assert.Equal("Press <color=yellow>Zapisz</color>.<br>Or <color=yellow>Domyślny</color>.",
+            TextMarkers.settingsText("Press $1.$3Or $2.", "Zapisz", "Domyślny"));
+        Assert.Equal("Level 25", TextMarkers.levelText("Level $1", 25));
     }
 }

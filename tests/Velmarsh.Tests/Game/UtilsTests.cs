@@ -2,6 +2,7 @@ using System.Numerics;
 using com.quorvane.velmarsh;
 using Velmarsh.Engine;
 using Velmarsh.TestKit;
+using Velmarsh.Tests.Ui.Settings;
 
 namespace Velmarsh.Tests.Game;
 
@@ -28,20 +29,25 @@ public class UtilsTests : IDisposable
         Assert.Equal(expected, Utils.LevelIsNotLastInWorld(gm));
     }
 
-    [Fact]
-    public void SpritesStretchToTheVisibleArea()
+    [Theory]
+    [InlineData(1920, 1080, 2f, 1f)]      // 16:9, the pictures' own shape
+    [InlineData(1024, 768, 2f, 1f)]       // 4:3: the 16:9 width is kept, the sides cut off
+    [InlineData(2520, 1080, 2.625f, 1.3125f)] // 21:9: wider, and the sky grows on both axes to cover it
+    public void SpritesCoverTheVisibleAreaWithoutBeingSqueezed(int width, int height, float stripX, float skyScale)
     {
         _bed.Data.Write("gfx/strip.svg", """<svg xmlns="http://www.w3.org/2000/svg" width="640" height="180" viewBox="0 0 640 180"/>""");
-        _bed.Start(1920, 1080);
+        _bed.Data.Write("gfx/sky.svg", """<svg xmlns="http://www.w3.org/2000/svg" width="1280" height="720" viewBox="0 0 1280 720"/>""");
+        _bed.Start(width, height);
         var scene = _bed.Runner.Scene;
-        var sr = scene.CreateObject("bg").AddComponent<SpriteRenderer>();
-        sr.Sprite = scene.Resources.LoadSprite("gfx/strip");
-        sr.Transform.LocalScale = new Vector3(1, 0.7f, 1);
-        Utils.ResizeSpriteWidthToScreen(sr);
-        Assert.Equal(new Vector3(2, 0.7f, 0), sr.Transform.LocalScale);
-        Utils.ResizeSpriteToScreen(sr);
-        Assert.Equal(2f, sr.Transform.LocalScale.X, 4);
-        Assert.Equal(4f, sr.Transform.LocalScale.Y, 4);
+        var strip = scene.CreateObject("strip").AddComponent<SpriteRenderer>();
+        strip.Sprite = scene.Resources.LoadSprite("gfx/strip");
+        strip.Transform.LocalScale = new Vector3(1, 0.7f, 1);
+        Utils.ResizeSpriteWidthToScreen(strip);
+        Assert.Equal(new Vector3(stripX, 0.7f, 0), strip.Transform.LocalScale, new Vector3Comparer(1e-4f));
+        var sky = scene.CreateObject("sky").AddComponent<SpriteRenderer>();
+        sky.Sprite = scene.Resources.LoadSprite("gfx/sky");
+        Utils.ResizeSpriteToScreen(sky);
+        Assert.Equal(new Vector3(skyScale, skyScale, 0), sky.Transform.LocalScale, new Vector3Comparer(1e-4f));
     }
 
     [Fact]

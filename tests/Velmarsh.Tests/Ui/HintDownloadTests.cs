@@ -27,8 +27,11 @@ public sealed class HintDownloadTests : IDisposable
         GamePlatform.Addresses = ServiceAddresses.Load(bed.Scene.Resources);
         var hint = bed.Refs.hintLoader!;
         hint.downloadTimeout = 0.3f;
+        hint.textLoader = Texts;
         return (bed, hint);
     }
+
+    private static readonly TextLoader Texts = new() { LOADING = "Loading", HINT_FAILED = "No picture.", HINT_UNAVAILABLE = "None here." };
 
     /// <summary>Runs frames until the download has finished, then two more so the result is taken.</summary>
     private static void RunUntilDone(UiBed bed, HintPictureDownload request)
@@ -59,7 +62,7 @@ public sealed class HintDownloadTests : IDisposable
         Assert.Equal(png, hint.img!.ImageBytes);
         Assert.Equal(new Vector2(3f, 1.5f), hint.imgRectTransform!.Size);
         bed.Runner.RunFrames(5);
-        Assert.Equal("LOADING: 100%", hint.text!.Text);
+        Assert.Equal("", hint.text!.Text);                         // the picture says it all
         Assert.Empty(HintLines(log));
     }
 
@@ -92,7 +95,7 @@ public sealed class HintDownloadTests : IDisposable
         Assert.Contains(expected, line);
         Assert.Null(hint.img!.ImageBytes);
         Assert.True(hint.window!.ActiveSelf);
-        Assert.StartsWith("LOADING: ", hint.text!.Text);
+        Assert.Equal("No picture.", hint.text!.Text);               // said, not a stuck "0 %"
 
         var tip = bed.Refs.tipWindow!;
         tip.handleShow();
@@ -161,5 +164,32 @@ public sealed class HintDownloadTests : IDisposable
         Assert.Equal(png, hint.img!.ImageBytes);
         Assert.Equal(new Vector2(0.5f, 0.4f), hint.imgRectTransform!.Size);
         Assert.Empty(HintLines(log));
+    }
+
+    [Fact]
+    public void Without_an_address_the_window_says_so_downloads_nothing_and_closes()
+    {
+        using var bed = new UiBed();
+        GamePlatform.Addresses = ServiceAddresses.Load(bed.Scene.Resources);
+        var hint = bed.Refs.hintLoader!;
+        hint.textLoader = Texts;
+        hint.LoadTip();
+        bed.Runner.RunFrames(3);
+        Assert.Null(hint.request);
+        Assert.Equal("None here.", hint.text!.Text);
+        hint.close();
+        Assert.False(hint.window!.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(0f, "Loading…")]
+    [InlineData(0.404f, "Loading 40 %")]
+    [InlineData(1f, "Loading 100 %")]
+    public void The_progress_reads_in_the_players_language(float progress, string shown)
+    {
+        using var bed = new UiBed();
+        var hint = bed.Refs.hintLoader!;
+        hint.textLoader = Texts;
+        Assert.Equal(shown, hint.progressText(progress));
     }
 }

@@ -18,6 +18,15 @@ public sealed class LevelIcon : Component
 
     public BoxCollider? boxCollider;
 
+    /// <summary>Shown on a completed level (a tick) and around the next level to play (a pulsing ring).</summary>
+    public SceneObject? doneMark, nextMark;
+
+    /// <summary>How much the next level's ring grows and shrinks, and how fast (radians per second).</summary>
+    public const float PulseAmount = 0.06f;
+    public const float PulseSpeed = 4f;
+
+    public bool isNext => nextMark is { ActiveSelf: true };
+
     protected override void OnCreated()
     {
         spriteRenderer ??= GetComponent<SpriteRenderer>();
@@ -39,9 +48,25 @@ public sealed class LevelIcon : Component
         if (boxCollider != null) boxCollider.Enabled = true;
     }
 
+    /// <summary>A playable level's state: completed before (tick), the next one to play (ring), or neither.</summary>
+    public void setStatus(bool completed, bool next)
+    {
+        doneMark?.SetActive(completed);
+        nextMark?.SetActive(next);
+    }
+
+    /// <summary>The next level's ring pulses (in real time, so it also moves while the game's time stands still).</summary>
+    protected override void OnUpdate()
+    {
+        if (nextMark is not { ActiveSelf: true }) return;
+        float s = 1f + PulseAmount * MathF.Sin(Time.UnscaledTime * PulseSpeed);
+        nextMark.Transform.LocalScale = new System.Numerics.Vector3(s, s, 1f);
+    }
+
     /// <summary>The locked look; a locked icon has no touch area, so it cannot be hit.</summary>
     public void setLocked()
     {
+        setStatus(false, false);
         if (spriteRenderer != null) spriteRenderer.Sprite = levelLocked;
         if (number != null) number.Visible = false;
         if (boxCollider != null) boxCollider.Enabled = false;

@@ -14,6 +14,9 @@ public sealed class LevelSelectionWindow : Component
 
     public List<SceneObject> levelIconObjects = new();
     public TextField? closeText;
+
+    /// <summary>The window's title: the world's name, or the bonus world's.</summary>
+    public TextField? titleText;
     public SceneObject? layerLevels;
     public SceneObject? layerBonus;
     public SceneObject? bonusPopup;
@@ -76,17 +79,32 @@ public sealed class LevelSelectionWindow : Component
     {
         layerLevels?.SetActive(true);
         layerBonus?.SetActive(false);
+        var gm = gameManager ?? GameManager.getInstance;
+        MapTextStyle.setText(titleText, worldName(gm?.textLoader, worldID));
         int level = worldID < 2 ? 1 : worldID * LevelsPerWorld - 23;
+        bool nextFound = false;
         for (int i = 0; i < levelIcons.Count; i++)
         {
             if (i < maxEnabledLevel)
             {
                 levelIcons[i].setup(level, worldID);
+                bool completed = gm?.isLevelCompleted(level) ?? false;
+                levelIcons[i].setStatus(completed, !completed && !nextFound);
+                nextFound |= !completed;
                 level++;
             }
             else levelIcons[i].setLocked();
         }
     }
+
+    /// <summary>The name of a world the map opens (mountains, docks, premium); the bonus page has its own.</summary>
+    internal static string? worldName(TextLoader? t, int worldID) => worldID switch
+    {
+        1 => t?.WORLD_MOUNTAINS,
+        2 => t?.WORLD_DOCKS,
+        6 => t?.WORLD_PREMIUM,
+        _ => null,
+    };
 
     public void displayBonus()
     {
@@ -94,6 +112,7 @@ public sealed class LevelSelectionWindow : Component
         layerBonus?.SetActive(true);
         var gm = gameManager ?? GameManager.getInstance;
         if (gm == null) return;
+        MapTextStyle.setText(titleText, gm.textLoader.WORLD_BONUS);
         bonus1?.setup(gm.bonusLevel1Unlocked);
         bonus2?.setup(gm.bonusLevel2Unlocked);
         bonus3?.setup(gm.bonusLevel3Unlocked);

@@ -66,19 +66,71 @@ public sealed class MapScene : BaseScene
         adjustBackButton();
     }
 
+    /// <summary>The scroll range and the back button follow the new width.</summary>
+    public override void onScreenResized()
+    {
+        if (gameManager == null) return;
+        yCameraOffset = MapHalfWidth - gameManager.screenHalfWidth;
+        adjustBackButton();
+    }
+
     /// <summary>The map takes no touches while an advert card covers it (the card takes them).</summary>
     public override void onUpdate()
     {
         if (gameManager != null && AdvertCard.current == null) handleTouch();
     }
 
-    /// <summary>The scroll limits hold after every update, the opening zoom's included.</summary>
+    /// <summary>The scroll limits hold after every update, the opening zoom's included; then the back button makes way.</summary>
     protected override void OnLateUpdate()
     {
         var p = Transform.Position;
         float x = Math.Clamp(p.X, -yCameraOffset, Math.Max(-yCameraOffset, yCameraOffset + ExtraScrollRight));
         float y = Math.Clamp(p.Y, MinY, MaxY);
         if (x != p.X || y != p.Y) Transform.Position = new Vector3(x, y, p.Z);
+        keepBackButtonClearOfBadges();
+    }
+
+    /// <summary>How fast the back button glides to its free place: this fraction of the way per second.</summary>
+    public const float BackButtonGlide = 12f;
+
+    private float _backHomeY = float.NaN;
+
+    /// <summary>
+    /// The back button keeps to the top right corner of the screen; when the scrolled map brings a world badge under
+    /// it, it glides down the screen's edge to the first place clear of every badge, and back up once the badge has
+    /// passed. So it never hides a badge, nor a badge it.
+    /// </summary>
+    internal void keepBackButtonClearOfBadges()
+    {
+        if (backButton is not { ActiveSelf: true } || worldsLayer is not { ActiveSelf: true }) return;
+        var t = backButton.Transform;
+        var local = t.LocalPosition;
+        if (float.IsNaN(_backHomeY)) _backHomeY = local.Y;
+        float radius = backButton.GetComponent<CircleCollider>()?.Radius ?? 0.5f;
+        var camera = Transform.Position;
+        float wantY = _backHomeY;
+        var layer = worldsLayer.Transform;
+        for (int pass = 0; pass < layer.ChildCount; pass++)
+        {
+            bool moved = false;
+            for (int i = 0; i < layer.ChildCount; i++)
+            {
+                var badge = layer.GetChild(i).SceneObject;
+                if (!badge.ActiveSelf || badge.GetComponent<Collider>() == null) continue;
+                var b = GameScene.getColliderBounds(badge);
+                float bx = camera.X + local.X, by = camera.Y + wantY;
+                if (bx + radius < b.Min.X || bx - radius > b.Max.X || by + radius < b.Min.Y || by - radius > b.Max.Y) continue;
+                wantY = b.Min.Y - radius - 0.1f - camera.Y;
+                moved = true;
+            }
+            if (!moved) break;
+        }
+        float lowest = -(gameManager?.screenHalfHeight ?? CameraSize) + radius;
+        if (wantY < lowest) wantY = _backHomeY;
+        float step = Math.Clamp(BackButtonGlide * Time.UnscaledDeltaTime, 0f, 1f);
+        float y = local.Y + (wantY - local.Y) * step;
+        if (MathF.Abs(wantY - y) < 0.01f) y = wantY;
+        if (y != local.Y) t.LocalPosition = new Vector3(local.X, y, local.Z);
     }
 
     public override void onBackButtonPressed()
@@ -247,7 +299,10 @@ public sealed class MapScene : BaseScene
             docks?.onFingerMoved();
             bonus?.onFingerMoved();
             premium?.onFingerReleased();
+            // Over a button the map stands still; the finger's place is followed all the same, so leaving the
+            // button scrolls from there on instead of jumping by the whole way moved since the press.
             if (_touch!.objectAt(screen) == null) scroll(position);
+            else lastPosition = position;
         }
         else if (input.PointerUp)
         {

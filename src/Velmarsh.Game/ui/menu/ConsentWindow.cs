@@ -3,32 +3,52 @@ using Velmarsh.Engine;
 namespace com.quorvane.velmarsh;
 
 /// <summary>
-/// The advertising consent window. It covers the menu until the player ticks the box and presses OK;
-/// the menu's consent button opens it again to withdraw consent.
+/// The advertising consent window. It covers the menu until the player answers, with two equal buttons:
+/// agree to personalised adverts, or continue without them. The back key answers "without". The credits'
+/// consent button opens it again to change the answer.
 /// </summary>
 public sealed class ConsentWindow : Component
 {
     /// <summary>Scene data; on a later menu load it names the copy that removed itself, so the live manager is used.</summary>
     public GameManager? gameManager;
     public SceneObject? menuSceneObject;
-    public Sprite? spriteChecked;
-    public Sprite? spriteUnchecked;
-    public SpriteRenderer? checkbox;
     public SpriteRenderer? acceptButton;
-    public SpriteRenderer? okButton;
-    public bool accepted;
+    public SpriteRenderer? refuseButton;
+    public TextField? titleText, bodyText, acceptText, refuseText, privacyText, termsText;
+
+    /// <summary>Opened again from the credits (the menu under it was in use).</summary>
     public bool editMode;
 
     public Color colorYellow = new(0.95f, 0.79f, 0.36f, 1f);
-    public Color colorGray = new(0.3f, 0.34f, 0.35f, 1f);
-    public Color colorGreen = new(0.356f, 0.5f, 0.38f, 1f);
 
     private GameManager? Manager => GameManager.getInstance ?? gameManager;
 
-    /// <summary>The window starts unticked: accept yellow, OK grey.</summary>
-    protected override void OnCreated() => ApplyLook();
+    /// <summary>Both answers look alike: neither is the "right" one.</summary>
+    protected override void OnCreated()
+    {
+        if (acceptButton != null) acceptButton.Color = colorYellow;
+        if (refuseButton != null) refuseButton.Color = colorYellow;
+    }
 
     public bool isShown => SceneObject.ActiveSelf;
+
+    /// <summary>The window's texts in the current language.</summary>
+    public void initText()
+    {
+        var t = Manager?.textLoader;
+        if (t == null) return;
+        SetText(titleText, t.CONSENT_TITLE);
+        SetText(bodyText, t.CONSENT_TEXT);
+        SetText(acceptText, t.CONSENT_AGREE);
+        SetText(refuseText, t.CONSENT_REFUSE);
+        SetText(privacyText, t.PRIVACY_POLICY);
+        SetText(termsText, t.TERMS_OF_SERVICE);
+    }
+
+    private static void SetText(TextField? field, string? text)
+    {
+        if (field != null) field.Text = text ?? "";
+    }
 
     public void display()
     {
@@ -43,56 +63,28 @@ public sealed class ConsentWindow : Component
         SceneObject.SetActive(false);
     }
 
-    /// <summary>The tick box: toggles.</summary>
+    /// <summary>The credits' consent button: the window again, to change the answer; nothing is stored until then.</summary>
+    public void reopen()
+    {
+        editMode = true;
+        display();
+    }
+
+    /// <summary>Agrees: stores the consent and starts (or tells) the advertising service.</summary>
     public void onAcceptButtonPressed()
     {
-        if (accepted) onNotAccepted();
-        else onAccepted();
-    }
-
-    internal void onAccepted()
-    {
-        accepted = true;
-        ApplyLook();
-    }
-
-    internal void onNotAccepted()
-    {
-        accepted = false;
-        ApplyLook();
-    }
-
-    private void ApplyLook()
-    {
-        if (acceptButton != null) acceptButton.Color = accepted ? colorGreen : colorYellow;
-        if (okButton != null) okButton.Color = accepted ? colorYellow : colorGray;
-        if (checkbox != null) checkbox.Sprite = accepted ? spriteChecked : spriteUnchecked;
-    }
-
-    /// <summary>
-    /// Stores the consent and closes the window once the box is ticked. The first consent of the session
-    /// starts the advertising service; a consent given again after a withdrawal only lifts the refusal.
-    /// </summary>
-    public void onOkButtonPressed()
-    {
-        if (!accepted) return;
         var gm = Manager;
         gm?.saveConsentGranted(true);
         hide();
-        if (!editMode) gm?.onConsentGranted();
-        else gm?.PassConsent();
+        gm?.onConsentGranted();
     }
 
-    /// <summary>
-    /// The menu's consent button: stores the refusal, tells the advertising layer at once (so no advert
-    /// is personalised or shown for the rest of the session) and opens the window again.
-    /// </summary>
-    public void withdrawConsent()
+    /// <summary>Continues without personalised adverts: stores the refusal; the advertising service is not started.</summary>
+    public void onRefuseButtonPressed()
     {
-        Manager?.saveConsentGranted(false);
-        GamePlatform.Advertising.SetHasUserConsent(false);
-        onNotAccepted();
-        display();
-        editMode = true;
+        var gm = Manager;
+        gm?.saveConsentGranted(false);
+        hide();
+        gm?.onConsentRefused();
     }
 }

@@ -11,9 +11,15 @@ namespace com.quorvane.velmarsh;
 public sealed class MenuScene : BaseScene
 {
     public SpriteRenderer? flagSpriteRenderer;
+
+    /// <summary>The flag button, kept at the left screen edge.</summary>
+    public SceneObject? flagButton;
     public Sprite? gb, pl, es, tl, ru, it, de, fr, tr, po;
     public TextField? selectLanguageText;
     public TextField? infoText;
+
+    /// <summary>Captions under the credits panel's three buttons.</summary>
+    public TextField? privacyLabel, termsLabel, consentLabel;
     public SpriteRenderer? playButton1;
     public Transform? sunTransform;
     public Collider? playButtonCollider;
@@ -51,10 +57,16 @@ public sealed class MenuScene : BaseScene
     public const string PlaySpritePrefix = "gfx/menu/play/";
     public const string FallbackLanguage = "gb";
 
+    /// <summary>Gap between the flag button's centre and the left screen edge.</summary>
+    public const float FlagEdgeGap = 0.85f;
+
     /// <summary>The exit text's font as the scene made it: the exit window's font for the languages without a secondary font.</summary>
     public FontAsset? defaultFontAsset { get; private set; }
 
     private UiTouch? _touch;
+
+    /// <summary>The button the pointer went down on; a release acts only on that same button.</summary>
+    private SceneObject? _pressedOn;
 
     protected override void OnCreated()
     {
@@ -62,8 +74,20 @@ public sealed class MenuScene : BaseScene
         languagesWindow?.SetActive(false);
         defaultFont = exitWindowScript?.exitText;
         defaultFontAsset = defaultFont?.Font;
+        stretchBackgrounds();
+    }
+
+    private void stretchBackgrounds()
+    {
         if (bg1 != null) Utils.ResizeSpriteToScreen(bg1);
         if (bg2 != null) Utils.ResizeSpriteWidthToScreen(bg2);
+    }
+
+    /// <summary>The backgrounds cover the new width; the small buttons keep to the screen edges.</summary>
+    public override void onScreenResized()
+    {
+        stretchBackgrounds();
+        if (gameManager != null) prepareSettingButtons();
     }
 
     public override void onStart()
@@ -93,9 +117,15 @@ public sealed class MenuScene : BaseScene
         if (gameManager != null) handleInput();
     }
 
+    /// <summary>The back key over the consent window answers it: continue without personalised adverts.</summary>
     public override void onBackButtonPressed()
     {
-        if (consentWindow is { isShown: true }) return;
+        if (consentWindow is { isShown: true })
+        {
+            gameManager?.playButtonClickSound();
+            consentWindow.onRefuseButtonPressed();
+            return;
+        }
         if (languagesVisible && !forceLanguagesDisplayed) setLanguagesBarDisplayed(false);
         else if (!creditsVisible) setExitWindowVisible(!exitVisible);
         else
@@ -110,18 +140,24 @@ public sealed class MenuScene : BaseScene
     internal void checkConsentStatus()
     {
         if (consentWindow == null) return;
-        if (gameManager!.consentGranted) consentWindow.hide();
+        if (gameManager!.consentAnswered) consentWindow.hide();
         else consentWindow.display();
     }
 
     /// <summary>The bar of small buttons sits at the right screen edge; switches that are off show so.</summary>
     internal void prepareSettingButtons()
     {
+        float screenHalfWidth = gameManager!.screenHalfWidth;
         if (settingsBar?.GetComponent<SpriteRenderer>() is { } bar)
         {
             var p = settingsBar.Transform.Position;
             float halfWidth = bar.Bounds.Size.X * 0.5f;
-            settingsBar.Transform.Position = new Vector3(gameManager!.screenHalfWidth - halfWidth, p.Y, 0f);
+            settingsBar.Transform.Position = new Vector3(screenHalfWidth - halfWidth, p.Y, 0f);
+        }
+        if (flagButton != null)
+        {
+            var p = flagButton.Transform.Position;
+            flagButton.Transform.Position = new Vector3(-screenHalfWidth + FlagEdgeGap, p.Y, p.Z);
         }
         if (!musicEnabled && musicRenderer != null) musicRenderer.Sprite = musicOFF;
         if (!soundEnabled && soundRenderer != null) soundRenderer.Sprite = soundOFF;
@@ -163,8 +199,13 @@ public sealed class MenuScene : BaseScene
     /// <summary>The credits: version, production, a name, design, a name, the maker's address.</summary>
     internal void initText()
     {
-        if (infoText == null || gameManager == null) return;
-        infoText.Text = MenuCredits.build(gameManager.textLoader, GamePlatform.Browser.ApplicationVersion);
+        if (gameManager == null) return;
+        var t = gameManager.textLoader;
+        if (infoText != null) infoText.Text = MenuCredits.build(t, GamePlatform.Browser.ApplicationVersion);
+        if (privacyLabel != null) privacyLabel.Text = t.PRIVACY_POLICY ?? "";
+        if (termsLabel != null) termsLabel.Text = t.TERMS_OF_SERVICE ?? "";
+        if (consentLabel != null) consentLabel.Text = t.CONSENT_BUTTON ?? "";
+        consentWindow?.initText();
     }
 
     /// <summary>The flag sprite of a code ("sp" has the field <see cref="es"/>); null for an unknown code.</summary>
@@ -327,6 +368,7 @@ public sealed class MenuScene : BaseScene
     internal void onPress(SceneObject? hit)
     {
         var gm = gameManager!;
+        _pressedOn = null;
         if (creditsPanelShown && (hit == null || hit.Tag != ButtonTag))
         {
             setCreditsVisible(false);
@@ -335,6 +377,7 @@ public sealed class MenuScene : BaseScene
             return;
         }
         if (hit == null) return;
+        _pressedOn = hit;
         switch (hit.Name)
         {
             case "play":
@@ -368,9 +411,15 @@ public sealed class MenuScene : BaseScene
         }
     }
 
+    /// <summary>
+    /// A release acts only on the button the press began on: a press that only closed the credits panel, or one
+    /// that slid off its button, does nothing when it lifts.
+    /// </summary>
     internal void onRelease(SceneObject? hit)
     {
-        if (hit == null) return;
+        var pressedOn = _pressedOn;
+        _pressedOn = null;
+        if (hit == null || hit != pressedOn) return;
         var gm = gameManager!;
         var name = hit.Name;
         if (MenuLanguages.isLanguageCode(name))
@@ -388,13 +437,13 @@ public sealed class MenuScene : BaseScene
                 gm.playButtonClickSound();
                 consentWindow?.onAcceptButtonPressed();
                 break;
-            case "consentOk":
+            case "consentRefuse":
                 gm.playButtonClickSound();
-                consentWindow?.onOkButtonPressed();
+                consentWindow?.onRefuseButtonPressed();
                 break;
             case "consent":
                 gm.playButtonClickSound();
-                consentWindow?.withdrawConsent();
+                consentWindow?.reopen();
                 break;
             case "privacy":
                 gm.playButtonClickSound();

@@ -89,6 +89,21 @@ public sealed partial class SettingsScene
             return new Vector3(p.X, p.Y, controllerTransform.LocalScale.X);
         }
 
+        /// <summary>
+        /// The screen's half width became <paramref name="halfWidth"/>: the controller and its default place keep
+        /// their distance to the nearer side, and the controller stays on screen.
+        /// </summary>
+        public void followScreenWidth(float halfWidth)
+        {
+            float dx = halfWidth - screenHalfWidth;
+            screenHalfWidth = halfWidth;
+            var p = controllerTransform.Position;
+            controllerTransform.Position = new Vector3(p.X + MathF.Sign(p.X) * dx, p.Y, p.Z);
+            initialPos.X += MathF.Sign(initialPos.X) * dx;
+            recalculateBounds();
+            ControllerLayout.keepOnScreen(controller, screenHalfWidth, screenHalfHeight);
+        }
+
         public void onScrollbarReleased()
         {
             recalculateBounds();

@@ -44,6 +44,15 @@ public sealed partial class SettingsScene
             boundRight = p.X + boundXValue;
         }
 
+        /// <summary>The bar moved sideways by <paramref name="dx"/> (the knob with it): the travel moves along.</summary>
+        public void shift(float dx)
+        {
+            initialPos.X += dx;
+            initialX += dx;
+            boundLeft += dx;
+            boundRight += dx;
+        }
+
         public float getBoundLeft() => boundLeft;
 
         public float getBoundRight() => boundRight;

@@ -52,6 +52,13 @@ public sealed partial class SettingsScene : BaseScene
     /// <summary>The backdrop picture, stretched over the screen.</summary>
     public SpriteRenderer? background;
 
+    /// <summary>The back button, kept at the right screen edge, and the captions of "save" and "revert".</summary>
+    public SceneObject? backButton;
+    public TextField? saveText, revertText;
+
+    /// <summary>Gap between the back button's centre and the right screen edge.</summary>
+    public const float BackEdgeGap = 0.65f;
+
     /// <summary>The press animations' trigger.</summary>
     public const string StartTrigger = "start";
     public const string SavedEvent = "SAVED_CONTROLL_SETTINGS";
@@ -68,18 +75,10 @@ public sealed partial class SettingsScene : BaseScene
 
     private UiTouch? _touch;
 
+    private ControllerDataHolder[] _holders = Array.Empty<ControllerDataHolder>();
+
     /// <summary>All eight holders in the order they are made.</summary>
-    public IEnumerable<ControllerDataHolder> holders
-    {
-        get
-        {
-            foreach (var h in new[] { pauseDataHolder, helpDataHolder, switchDataHolder, destroyDataHolder, catchDataHolder,
-                         updownDataHolder, leftrightDataHolder, digitalDataHolder })
-            {
-                if (h != null) yield return h;
-            }
-        }
-    }
+    public IReadOnlyList<ControllerDataHolder> holders => _holders;
 
     protected override void OnCreated()
     {
@@ -94,10 +93,35 @@ public sealed partial class SettingsScene : BaseScene
         }
         createControllerDataHolders();
         adjustControllers();
+        adjustBackButton();
         createText();
     }
 
+    private void adjustBackButton()
+    {
+        if (backButton == null) return;
+        var p = backButton.Transform.Position;
+        backButton.Transform.Position = new Vector3(gameManager!.screenHalfWidth - BackEdgeGap, p.Y, p.Z);
+    }
+
     public override void onStart() { }
+
+    /// <summary>
+    /// The screen changed width: the backdrop covers it, every controller keeps its distance to the nearer side
+    /// (its default place too) and stays on screen, and the scale bar keeps to the right edge.
+    /// </summary>
+    public override void onScreenResized()
+    {
+        if (gameManager == null) return;
+        if (background != null) Utils.ResizeSpriteToScreen(background);
+        float halfWidth = gameManager.screenHalfWidth;
+        adjustBackButton();
+        foreach (var h in _holders) h.followScreenWidth(halfWidth);
+        float barBefore = sliderBar?.Transform.Position.X ?? 0f;
+        ControllerLayout.bySprite(sliderBar, 1f, -0.3f, halfWidth);
+        sliderHolder?.shift((sliderBar?.Transform.Position.X ?? 0f) - barBefore);
+        foreach (var h in _holders) h.updateBounds();
+    }
 
     public override void onUpdate()
     {
@@ -129,6 +153,8 @@ public sealed partial class SettingsScene : BaseScene
         updownDataHolder = Make(upDownContainer, upRenderer, downRenderer);
         leftrightDataHolder = Make(leftRightContainer, leftRightRenderer, leftRightStickRenderer);
         digitalDataHolder = Make(padBase, padRenderer, stickRenderer);
+        _holders = new[] { pauseDataHolder, helpDataHolder, switchDataHolder, destroyDataHolder, catchDataHolder,
+            updownDataHolder, leftrightDataHolder, digitalDataHolder }.OfType<ControllerDataHolder>().ToArray();
     }
 
     /// <summary>
@@ -147,6 +173,8 @@ public sealed partial class SettingsScene : BaseScene
         {
             ControllerLayout.placeFromRecords(gm, adjustControllerPosAndScale, padBase, leftRightContainer, upDownContainer,
                 catchButton, pauseButton, helpButton, switchButton, destroyButton);
+            // A layout saved on a wider screen stays on this one.
+            foreach (var h in holders) ControllerLayout.keepOnScreen(h.controller, gm.screenHalfWidth, gm.screenHalfHeight);
         }
         sliderHolder?.recalculateBounds();
         foreach (var h in holders) h.updateBounds();
@@ -161,13 +189,19 @@ public sealed partial class SettingsScene : BaseScene
         controller.Transform.LocalScale = new Vector3(data.Z, data.Z, data.Z);
     }
 
-    /// <summary>The instructions, with the secondary font for the languages that need it.</summary>
+    /// <summary>
+    /// The instructions (naming the two buttons by their captions), with the secondary font for the languages that
+    /// need it, and the two captions.
+    /// </summary>
     internal void createText()
     {
-        if (text == null) return;
         var gm = gameManager!;
+        var t = gm.textLoader;
+        if (saveText != null) saveText.Text = t.BUTTON_SAVE ?? "";
+        if (revertText != null) revertText.Text = t.BUTTON_DEFAULT ?? "";
+        if (text == null) return;
         if (Array.IndexOf(SecondaryFontLanguages, gm.SETTING_LANGUAGE) >= 0 && gm.secondaryFont != null) text.Font = gm.secondaryFont;
-        text.Text = TextMarkers.settingsText(gm.textLoader.CONTROLLERS_SETTINGS);
+        text.Text = TextMarkers.settingsText(t.CONTROLLERS_SETTINGS, t.BUTTON_SAVE, t.BUTTON_DEFAULT);
     }
 
     // ---- buttons -----------------------------------------------------------------------------------
@@ -201,31 +235,41 @@ public sealed partial class SettingsScene : BaseScene
     // ---- touches -----------------------------------------------------------------------------------
 
     /// <summary>
-    /// Every frame, for each touch: the point of the frame's first touch is looked up; a drag in progress
-    /// follows or ends with the touch, otherwise a touch that begins acts on the name of what it hit.
+    /// Every frame, for each touch at its own point: a finger that drags a controller or the knob moves it (moved
+    /// or stationary) or lets it go (ended), wherever it has gone; a touch that begins acts on the name of what it
+    /// hit. Each finger drags its own controller, so a second finger can take one while the first rests or drags.
     /// </summary>
     internal void touchInput()
     {
         var input = Scene.Input;
         var camera = Scene.MainCamera;
         if (input.TouchCount == 0 || camera == null) return;
-        var point = camera.ScreenToWorld(input.GetTouch(0).Position);
         for (int i = 0; i < input.TouchCount; i++)
         {
             var touch = input.GetTouch(i);
-            var hit = objectAt(point);
-            if (hit == null) return;
-            var p = hit.Transform.Position;
-            if (objectAt(new Vector2(p.X, p.Y)) == null) continue;
-            if (currentController != null)
+            var point = camera.ScreenToWorld(touch.Position);
+            var dragged = draggedBy(touch.FingerId);
+            if (dragged != null)
             {
-                if (touch.Phase == TouchPhase.Ended) currentController.onTouchEnd(touch.FingerId);
-                else if (touch.Phase is TouchPhase.Stationary or TouchPhase.Moved) currentController.onTouchStationary(touch.FingerId, point);
+                if (touch.Phase == TouchPhase.Ended) dragged.onTouchEnd(touch.FingerId);
+                else if (touch.Phase is TouchPhase.Stationary or TouchPhase.Moved) dragged.onTouchStationary(touch.FingerId, point);
                 continue;
             }
             if (touch.Phase != TouchPhase.Began) continue;
+            var hit = objectAt(point);
+            if (hit == null) continue;
+            var p = hit.Transform.Position;
+            if (objectAt(new Vector2(p.X, p.Y)) == null) continue;
             if (!actOnTouchName(hit.Name, touch.FingerId, point)) return;
         }
+    }
+
+    /// <summary>The controller or knob that the finger drags, or null.</summary>
+    private IDragable? draggedBy(int fingerId)
+    {
+        if (sliderHolder is { } knob && knob.fingerID == fingerId) return knob;
+        foreach (var h in _holders) if (h.fingerID == fingerId) return h;
+        return null;
     }
 
     /// <summary>Acts on a touch begun on the named object; false when touch handling ends for this frame.</summary>

@@ -52,6 +52,24 @@ public class LevelSelectionTests : IDisposable
     }
 
     [Fact]
+    public void EachLevelShowsWhetherItIsCompletedTheNextToPlayOrLockedUnderTheWorldsName()
+    {
+        _map.Start();
+        foreach (var level in new[] { 1, 2, 4 }) GamePlatform.Preferences.SetInt(GameManager.bestTimeKey(level), 1234);
+        _map.Manager.world1MaxUnlockedLevel = 6;
+        _map.Tap("worldsLayer/mountains");
+        Assert.Equal(_map.Manager.textLoader.WORLD_MOUNTAINS, _map.Window.titleText!.Text);
+        string Status(LevelIcon icon) => icon.isLocked ? "locked" : icon.doneMark!.ActiveSelf ? "done" : icon.isNext ? "next" : "open";
+        var statuses = _map.Window.levelIcons.Take(8).Select(Status);
+        Assert.Equal(new[] { "done", "done", "next", "done", "open", "open", "locked", "locked" }, statuses);
+
+        var ring = _map.Window.levelIcons[2].nextMark!.Transform;
+        float s0 = ring.LocalScale.X;
+        _map.Runner.RunFrames(10);
+        Assert.NotEqual(s0, ring.LocalScale.X);                  // the next level's ring pulses
+    }
+
+    [Fact]
     public void ALockedIconCannotBeHitAndAnOpenOneStartsItsLevel()
     {
         _map.Start();

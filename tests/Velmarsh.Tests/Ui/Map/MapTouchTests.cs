@@ -84,16 +84,35 @@ public class MapTouchTests : IDisposable
     }
 
     [Fact]
-    public void ADragStartingOnAButtonScrollsOnlyOnceOffItAndThenJumpsTheWholeWay()
+    public void ADragStartingOnAButtonScrollsOnceOffItWithoutJumping()
     {
         _map.Start();
         var onButton = _map.ScreenPointOf("worldsLayer/mountains");
         _map.Press(onButton);
         Assert.Equal(1, _map.Clicks);
-        _map.Move(onButton + new Vector2(0, -20));           // still on the button
+        _map.Move(onButton + new Vector2(0, -80));           // still on the button: no scroll
         Assert.Equal(0f, _map.CameraPosition.Y);
-        _map.Move(onButton + new Vector2(0, -230));          // off it, onto the grass: the whole 230 px count
-        Assert.Equal(2.3f, _map.CameraPosition.Y, 3);
+        _map.Move(onButton + new Vector2(0, -230));          // off it: only the 150 px since the last frame count
+        Assert.Equal(1.5f, _map.CameraPosition.Y, 3);
+    }
+
+    [Fact]
+    public void TheBackButtonMakesWayForABadgeScrolledUnderItAndReturnsAfterwards()
+    {
+        var map = _map.Start();
+        var back = _map.Object("Map Camera/back");
+        float home = back.Transform.LocalPosition.Y;
+        map.Transform.Position = new System.Numerics.Vector3(4.6f, 0f, -10f);   // the premium badge at the top right
+        _map.Runner.RunFrames(60);
+        var badge = com.quorvane.velmarsh.GameScene.getColliderBounds(_map.Object("worldsLayer/premium"));
+        var b = back.Transform.Position;
+        Assert.True(b.Y + 0.52f < badge.Min.Y, $"back button at {b.Y} overlaps the badge from {badge.Min.Y}");
+
+        map.Transform.Position = new System.Numerics.Vector3(0f, 0f, -10f);
+        _map.Runner.RunFrames(60);
+        Assert.Equal(home, back.Transform.LocalPosition.Y, 3);
+        _map.Tap("Map Camera/back");
+        Assert.True(com.quorvane.velmarsh.SceneAnimator.isFading);
     }
 
     [Fact]

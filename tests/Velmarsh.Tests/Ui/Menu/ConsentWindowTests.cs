@@ -9,83 +9,91 @@ public class ConsentWindowTests : IDisposable
     private readonly MenuBed _menu = new();
     public void Dispose() => _menu.Dispose();
 
-    [Fact]
-    public void WithoutStoredConsentTheWindowCoversASilentMenuAndStartsTheAdvertsOnceOnOk()
+    [Theory]
+    [InlineData("back key")]
+    [InlineData("refuse button")]
+    public void RefusingPlaysOnWithoutAnyAdvertisingCallNowOrAtTheNextStart(string how)
     {
-        var menu = _menu.Start();
+        _menu.Start();
         Assert.True(_menu.Shown("consentWindow"));
         Assert.False(_menu.Object("menu").ActiveSelf);
-        Assert.Empty(_menu.Adverts.ConsentCalls);
-        Assert.False(_menu.Manager.menuMusic!.IsPlaying);
+        Assert.False(_menu.Manager.menuMusic!.IsPlaying);           // silent until answered
 
-        _menu.Back();                                              // the back key does nothing while it asks
-        Assert.False(menu.exitVisible);
-        _menu.Tap("consentWindow/consentOk");                      // not ticked: nothing
-        Assert.True(_menu.Shown("consentWindow"));
-        Assert.Equal(0, _menu.Adverts.Initializations);
-
-        _menu.Tap("consentWindow/consentAccept");
-        Assert.Equal(_menu.Consent.colorGreen, _menu.Consent.acceptButton!.Color);
-        Assert.Equal(_menu.Consent.colorYellow, _menu.Consent.okButton!.Color);
-        Assert.Same(_menu.Consent.spriteChecked, _menu.Consent.checkbox!.Sprite);
-        _menu.Tap("consentWindow/consentOk");
+        if (how == "back key") _menu.Back();
+        else _menu.Tap("consentWindow/consentRefuse");
 
         Assert.False(_menu.Shown("consentWindow"));
-        Assert.True(_menu.Object("menu").ActiveSelf);
+        Assert.True(_menu.Shown("menu/languagesWindow"));            // first start: the language bar comes next
+        Assert.Equal((0, 1), (GamePlatform.Preferences.GetInt("consentGranted"), GamePlatform.Preferences.GetInt("consentAnswered")));
+        Assert.True(_menu.Manager.menuMusic.IsPlaying);
+        Assert.Equal(1, _menu.Clicks);
+
+        _menu.Restart();
+        Assert.False(_menu.Shown("consentWindow"));                  // answered: not asked again
+        Assert.True(_menu.Manager.menuMusic!.IsPlaying);
+        Assert.Empty(_menu.Adverts.ConsentCalls);
+        Assert.Equal(0, _menu.Adverts.Initializations);
+    }
+
+    [Fact]
+    public void AgreeingStartsTheAdvertsOnceWithConsent()
+    {
+        _menu.Start();
+        Assert.Empty(_menu.Adverts.ConsentCalls);                    // nothing before the answer
+        _menu.Tap("consentWindow/consentAccept");
+
+        Assert.False(_menu.Shown("consentWindow"));
         Assert.Equal(1, GamePlatform.Preferences.GetInt("consentGranted"));
         Assert.Equal(new[] { true }, _menu.Adverts.ConsentCalls);
         Assert.Equal(1, _menu.Adverts.Initializations);
-        Assert.True(_menu.Manager.menuMusic.IsPlaying);
-        Assert.True(_menu.Shown("menu/languagesWindow"));           // first start: the language bar comes next
+        Assert.True(_menu.Manager.menuMusic!.IsPlaying);
     }
 
     [Fact]
-    public void TheAcceptBoxTogglesBackToTheUntickedLook()
+    public void TheTwoAnswersLookAlikeAndBothTextsComeFromTheLanguageFile()
     {
         _menu.Start();
         var w = _menu.Consent;
-        Assert.Equal((w.colorYellow, w.colorGray), (w.acceptButton!.Color, w.okButton!.Color));
-        _menu.Tap("consentWindow/consentAccept");
-        _menu.Tap("consentWindow/consentAccept");
-        Assert.False(w.accepted);
-        Assert.Equal((w.colorYellow, w.colorGray), (w.acceptButton.Color, w.okButton.Color));
-        Assert.Same(w.spriteUnchecked, w.checkbox!.Sprite);
+        Assert.Equal(w.acceptButton!.Color, w.refuseButton!.Color);
+        Assert.Equal(w.acceptButton.Sprite, w.refuseButton.Sprite);
+        Assert.Equal("Continue without personalised adverts", w.refuseText!.Text);
+        Assert.Equal("Agree to personalised adverts", w.acceptText!.Text);
+        Assert.StartsWith("Velmarsh is free", w.bodyText!.Text);
     }
 
     [Fact]
-    public void WithdrawingTellsTheAdvertsAtOnceAndConsentingAgainDoesNotRestartThem()
+    public void TheCreditsButtonReopensTheWindowAndItsBackKeyWithdrawsAtOnce()
     {
         _menu.Returning().Start();
-        Assert.Equal(1, _menu.Adverts.Initializations);            // stored consent: started with the game
-
+        Assert.Equal(1, _menu.Adverts.Initializations);              // stored consent: started with the game
         _menu.Tap("menu/settingsBar/credit");
         _menu.Tap("menu/creditsWindow/consent");
+        Assert.True(_menu.Shown("consentWindow"));
+        Assert.True(_menu.Manager.consentGranted);                   // opening stores nothing
+
+        _menu.Back();                                                 // closes it: a refusal, told to the running service
+        Assert.False(_menu.Shown("consentWindow"));
         Assert.Equal(false, _menu.Adverts.Consent);
         Assert.Equal(0, GamePlatform.Preferences.GetInt("consentGranted"));
-        Assert.False(_menu.Manager.consentGranted);
-        Assert.True(_menu.Shown("consentWindow"));
-        Assert.True(_menu.Consent.editMode);
-        Assert.False(_menu.Consent.accepted);
+        Assert.True(_menu.Shown("menu/creditsWindow"));               // back where the player left
 
-        _menu.Tap("consentWindow/consentAccept");                  // the hidden credits panel does not swallow the tap
-        _menu.Tap("consentWindow/consentOk");
-        Assert.False(_menu.Shown("consentWindow"));
+        _menu.Tap("menu/creditsWindow/consent");
+        _menu.Tap("consentWindow/consentAccept");                     // the hidden credits panel does not swallow the tap
         Assert.True(_menu.Manager.consentGranted);
         Assert.Equal(true, _menu.Adverts.Consent);
-        Assert.Equal(1, _menu.Adverts.Initializations);
-        Assert.True(_menu.Shown("menu/creditsWindow"));             // back where the player left
+        Assert.Equal(1, _menu.Adverts.Initializations);               // not started a second time
     }
 
     [Fact]
-    public void ARefusalOnlyEndsWithTheNextConsent()
+    public void AgreeingLaterFromTheCreditsStartsTheAdvertsThen()
     {
-        _menu.Returning().Start();
+        _menu.Start();
+        _menu.Back();
+        _menu.Tap("menu/languagesWindow/gb");
         _menu.Tap("menu/settingsBar/credit");
         _menu.Tap("menu/creditsWindow/consent");
-        _menu.Restart();
-        Assert.True(_menu.Shown("consentWindow"));
-        Assert.False(_menu.Object("menu").ActiveSelf);
-        Assert.Equal(1, _menu.Adverts.Initializations);            // only the first launch started them
-        Assert.Equal(false, _menu.Adverts.Consent);
+        _menu.Tap("consentWindow/consentAccept");
+        Assert.Equal(new[] { true }, _menu.Adverts.ConsentCalls);
+        Assert.Equal(1, _menu.Adverts.Initializations);
     }
 }

@@ -64,6 +64,7 @@ public class MenuSwitchTests : IDisposable
         Assert.False(survivor.SETTING_MUSIC_ENABLED);
         _menu.Tap("menu/settingsBar/credit");
         _menu.Tap("menu/creditsWindow/consent");
+        _menu.Tap("consentWindow/consentRefuse");
         Assert.False(survivor.consentGranted);
     }
 }

@@ -14,7 +14,7 @@ public class MenuTouchTests : IDisposable
     public static TheoryData<string> TouchNames => new()
     {
         "play", "settings", "credit", "flag", "music", "sound", "gb", "de", "fr", "it", "pl", "po", "ru", "sp", "tr", "tl",
-        "consentAccept", "consentOk", "consent", "privacy", "tos", "share", "rate", "continue", "exit",
+        "consentAccept", "consentRefuse", "consent", "privacy", "tos", "share", "rate", "continue", "exit",
     };
 
     [Theory]
@@ -127,6 +127,25 @@ public class MenuTouchTests : IDisposable
         _menu.Tap("menu/settingsBar/credit");
         _menu.Tap(new System.Numerics.Vector2(640, 20));           // nothing under the finger: closes too
         Assert.False(menu.creditsVisible);
+    }
+
+    [Theory]
+    [InlineData("menu/play")]
+    [InlineData("menu/settingsBar/share")]
+    public void ATapThroughTheOpenCreditsOnlyClosesThemAndNeverActsOnTheButtonUnder(string under)
+    {
+        var menu = _menu.Returning().Start();
+        _menu.Tap("menu/settingsBar/credit");
+        _menu.Tap(under);
+        Assert.False(menu.creditsVisible);
+        Assert.False(SceneAnimator.isFading);                      // play did not start the fade to the map
+        Assert.Empty(_menu.Bed.Social.Shared);
+        Assert.Empty(_menu.Bed.Analytics.Events);
+
+        _menu.Press(_menu.ScreenPointOf("menu/settingsBar/share"));  // a press that slides onto a button does nothing
+        _menu.Bed.Move(_menu.ScreenPointOf("menu/play"));
+        _menu.Release();
+        Assert.False(SceneAnimator.isFading);
     }
 
     [Fact]

@@ -77,6 +77,33 @@ public class SettingsLayoutTests : IDisposable
     }
 
     [Theory]
+    [InlineData("resting on the backdrop")]
+    [InlineData("dragging the knob")]
+    public void ASecondFingerTakesAControllerWhileTheFirstIsDown(string first)
+    {
+        var settings = _bed.Open();
+        var input = _bed.Runner.Input;
+        var knob = settings.slider!;
+        var firstAt = first == "dragging the knob" ? SettingsBed.XY(knob) : new Vector2(0f, 0.5f);
+        input.Press(1, _bed.ScreenOf(firstAt));
+        _bed.Runner.RunFrames(1);
+        var catchAt = SettingsBed.XY(settings.catchButton!);
+        input.Press(2, _bed.ScreenOf(catchAt));
+        _bed.Runner.RunFrames(1);
+        input.Move(2, _bed.ScreenOf(catchAt + new Vector2(-2f, 1f)));
+        if (first == "dragging the knob") input.Move(1, _bed.ScreenOf(firstAt + new Vector2(-0.6f, 0f)));
+        _bed.Runner.RunFrames(90);
+
+        Assert.Equal(catchAt + new Vector2(-2f, 1f), SettingsBed.XY(settings.catchButton!), new Vector2Comparer(0.01f));
+        if (first == "dragging the knob")
+            Assert.Equal(settings.getSlider()!.initialX - 0.6f, knob.Transform.Position.X, 2);
+        input.Release(1);
+        input.Release(2);
+        _bed.Runner.RunFrames(1);
+        Assert.Equal(-1, settings.catchDataHolder!.fingerID);
+    }
+
+    [Theory]
     [InlineData(-1.5f, 0.5f)]
     [InlineData(0f, 1f)]
     [InlineData(0.75f, 1.25f)]

@@ -143,8 +143,10 @@ public class SettingsSaveTests : IDisposable
         var settings = _bed.Open();
         Assert.NotNull(_bed.Manager.secondaryFont);
         Assert.Same(_bed.Manager.secondaryFont, settings.text!.Font);
-        Assert.Equal(TextMarkers.settingsText(_bed.Manager.textLoader.CONTROLLERS_SETTINGS), settings.text.Text);
-        Assert.Contains("<color=yellow>save</color>", settings.text.Text);
+        Assert.Contains("<color=yellow>Speichern</color>", settings.text.Text);   // the buttons' German captions
+        Assert.Contains("<color=yellow>Standard</color>", settings.text.Text);
+        Assert.Equal("Speichern", settings.saveText!.Text);
+        Assert.Equal("Standard", settings.revertText!.Text);
         Assert.DoesNotContain("$", settings.text.Text);
     }
 }

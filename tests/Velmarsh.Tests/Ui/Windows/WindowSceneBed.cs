@@ -16,6 +16,8 @@ public sealed class WindowSceneBed : IDisposable
           <paused text="Paused"/><complete text="Level completed!"/><failed text="Level failed!"/>
           <worldCom text="World completed!"/><skip text="Skip@1level"/>
           <ratingRate text="Rate"/><ratingText text="Do you like the game?"/><ratingLater text="Later"/>
+          <level text="Level $1"/><time text="Time"/><best text="Best"/><newBest text="New best time!"/>
+          <controls text="Controls"/><ctrlDrive text="Drive"/><ctrlHelp text="Objective"/><ctrlPause text="Pause"/>
         </language>
         """;
 
@@ -25,13 +27,13 @@ public sealed class WindowSceneBed : IDisposable
     /// <param name="skipShownInScene">The level window's skip button starts shown, so only the window's own set-up hides it.</param>
     public WindowSceneBed(bool skipShownInScene = false)
     {
-        _game.WithShipped("templates/ui", "gfx/ui/windows");
+        _game.WithShipped("templates/ui", "gfx/ui");
         if (skipShownInScene)
         {
             var path = Data.PathOf("templates/ui/levelWindow.xml");
             var xml = File.ReadAllText(path);
-            var shown = xml.Replace("""<object name="skip" layer="ui" position="0,-1.62,0" active="false">""",
-                """<object name="skip" layer="ui" position="0,-1.62,0">""");
+            var shown = xml.Replace("""<object name="skip" layer="ui" position="0,-2.2,0" active="false">""",
+                """<object name="skip" layer="ui" position="0,-2.2,0">""");
             Assert.NotEqual(xml, shown);
             File.WriteAllText(path, shown);
         }
