@@ -37,24 +37,29 @@ public sealed class MachineBed : IDisposable
     private float _upDown;
     private bool _catchHeld;
 
-    /// <summary>A machine on flat ground at x (the left wall is at −6.4, the right one at 40).</summary>
-    public static MachineBed Flat(string machine, Facing facing = Facing.Left, float x = 5f) => new(machine, facing, new BedGround(0f), x);
+    /// <summary>
+    /// A machine on flat ground at x (the left wall is at −6.4, the right one at 40). <paramref name="content"/> is
+    /// further level elements (a trailer, objects, more machines, objectives) written after the machine, before
+    /// the bed's unreachable drive objective; what it places stands where it says.
+    /// </summary>
+    public static MachineBed Flat(string machine, Facing facing = Facing.Left, float x = 5f, string content = "") =>
+        new(machine, facing, new BedGround(0f), x, content);
 
     /// <summary>
     /// A machine standing at x on ground that rises to the right at the given angle: flat up to x = 0, the
     /// slope from 0 to 16, a plateau beyond.
     /// </summary>
-    public static MachineBed Slope(string machine, float degrees, Facing facing = Facing.Left, float x = 5f) =>
-        new(machine, facing, new BedGround(degrees), x);
+    public static MachineBed Slope(string machine, float degrees, Facing facing = Facing.Left, float x = 5f, string content = "") =>
+        new(machine, facing, new BedGround(degrees), x, content);
 
-    private MachineBed(string machine, Facing facing, BedGround ground, float x)
+    private MachineBed(string machine, Facing facing, BedGround ground, float x, string content)
     {
         Name = machine;
         Facing = facing;
         Ground = ground;
         try
         {
-            _sandbox.WriteTestLevel(LevelXml(machine, facing, ground, x));
+            _sandbox.WriteTestLevel(LevelXml(machine, facing, ground, x, content));
             Runner = new HeadlessRunner(Resources.FindDataRoot());
             List<string> lines;
             using (Log.Capture(out lines)) GameLauncher.Start(Runner.Scene, null, "temp", null);
@@ -260,10 +265,10 @@ public sealed class MachineBed : IDisposable
     // ---- setting up ------------------------------------------------------------------------------------
 
     /// <summary>
-    /// The bed's level: walls from −6.4 to 40, the ground, the machine high above its spot, and a drive
-    /// objective nobody reaches, so the level keeps playing.
+    /// The bed's level: walls from −6.4 to 40, the ground, the machine high above its spot, the test's own
+    /// content, and a drive objective nobody reaches, so the level keeps playing.
     /// </summary>
-    private static string LevelXml(string machine, Facing facing, BedGround ground, float x)
+    private static string LevelXml(string machine, Facing facing, BedGround ground, float x, string content)
     {
         var inv = CultureInfo.InvariantCulture;
         float top = ground.TopY + 12f;
@@ -272,6 +277,7 @@ public sealed class MachineBed : IDisposable
               <info x="{BedGround.RightEnd.ToString(inv)}" y="{top.ToString("R", inv)}"/>
               {ground.TerrainXml(TerrainTemplate)}
               <v n="{machine}" d="{(int)facing}" x="{x.ToString("R", inv)}" y="{(ground.HeightAt(x) + 4f).ToString("R", inv)}"/>
+              {content}
               <o n="2" v="0" x="1000" y="1000"/>
             </level>
             """;

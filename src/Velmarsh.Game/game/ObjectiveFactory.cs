@@ -16,12 +16,23 @@ internal static class ObjectiveFactory
         var manager = scene.objectivesManager!;
         switch (kind)
         {
+            case 0:
+                var truck = scene.VehicleAt(value.getInt(1)) as Truck;
+                if (truck?.sensor == null) throw value.Error($"machine index {value.getInt(1)} is not a truck with a coupling");
+                var trailer = scene.trailer ?? throw value.Error("no trailer comes before this objective");
+                return new ObjectiveConnectTrailer(manager, truck, trailer);
             case 1:
                 var destroy = new ObjectiveDestroyBrick(manager);
                 foreach (var i in value.getList(1)) destroy.addObject(scene.BrickAt(i));
                 return destroy;
             case 2:
                 return new ObjectiveDriveVehicle(manager, scene.VehicleAt(value.getInt(1)), value.getFloat(2), value.getFloat(3));
+            case 3:
+                var loadable = scene.VehicleAt(value.getInt(1)) as BaseLoadableVehicle
+                               ?? throw value.Error($"machine index {value.getInt(1)} is not a machine with a load bed");
+                var load = new ObjectiveLoadOnVehicle(manager, loadable);
+                foreach (var i in value.getList(2)) load.addObject(scene.ObjectAt<BaseObject>(i, "a loose object"));
+                return load;
             case 4:
                 var place = new ObjectivePlaceObject(manager);
                 foreach (var i in value.getList(1))

@@ -17,6 +17,8 @@ public class ObjectiveLoaderErrorTests : IDisposable
     [InlineData("""<obj n="bin" x="0" y="-2.6"/><obj n="box" x="2" y="-2.75"/><o n="8" l="0;1"/>""", """<o n="8">: object index 1 is not a bin""")]
     [InlineData("""<tar x="0" y="-2.88"/><o n="6" l="0"/>""", """<o n="6">: no roller machine comes before this objective""")]
     [InlineData("""<b x="0" y="0"/><o n="1" l="0;1"/>""", """<o n="1">: brick index 1 is outside the 1 created so far""")]
+    [InlineData("""<obj n="box" x="0" y="-2.75"/><o n="3" v="0" l="0"/>""", """<o n="3">: machine index 0 is not a machine with a load bed""")]
+    [InlineData("""<o n="0" v="0"/>""", """<o n="0">: machine index 0 is not a truck with a coupling""")]
     [InlineData("""<o n="5" v="0" y="1"/>""", """<o n="5">: no "cement" feature comes before this objective""")]
     [InlineData("""<obj n="box" x="0" y="-2.75"/><o n="9" l="0"/>""", """<o n="9">: no "hole" feature comes before this objective""")]
     [InlineData("""<o n="7" l="0"/>""", """<o n="7">: fire index 0 is outside the 0 created so far""")]

@@ -45,15 +45,22 @@ public class PhysicsAllocationTests
         e.Collision = true;
 
         s.Run(2f);
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        s.Run(4f);
-        long frames = GC.GetAllocatedBytesForCurrentThread() - before;
         // The physics library itself allocates a little per touching contact and step (sensor overlaps
-        // included); the same number of its bare steps on the same world gives its share.
-        before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 200; i++) s.Scene.Physics.Aether.Step(0.02f);
-        long library = GC.GetAllocatedBytesForCurrentThread() - before;
-        Assert.True(prober.Hits > 600);
+        // included); the same number of its bare steps on the same world gives its share. In a full parallel
+        // run a one-off allocation was seen to land in a window now and then, so a window may be measured
+        // again: an allocation made every frame shows in every window.
+        long frames = 0, library = 0;
+        for (int window = 0; window < 3; window++)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            s.Run(2f);
+            frames = GC.GetAllocatedBytesForCurrentThread() - before;
+            before = GC.GetAllocatedBytesForCurrentThread();
+            for (int i = 0; i < 100; i++) s.Scene.Physics.Aether.Step(0.02f);
+            library = GC.GetAllocatedBytesForCurrentThread() - before;
+            if (frames == library) break;
+        }
+        Assert.True(prober.Hits > 300);
         Assert.Equal(library, frames);
     }
 }

@@ -36,8 +36,12 @@ public class ContainerTruck : BaseWheeledVehicle
 
     public override void onUpdate() { }
 
-    /// <summary>The catch button keeps the picture the previous machine left.</summary>
-    public override void onActivateVehicle() => gameScene?.displayController(false, true, true, true, true);
+    /// <summary>The catch button shows whether its hook holds something, not the picture the previous machine left.</summary>
+    public override void onActivateVehicle()
+    {
+        gameScene?.displayController(false, true, true, true, true);
+        hookTrigger?.onActivateVehicle();
+    }
 
     public override void onDigitalControllerChanged(float dirX, float dirY) { }
 

@@ -51,6 +51,8 @@ public class TowerCraneConcrete : BaseVehicle
     {
         gameScene?.displayController(true, false, false, true, true);
         gameScene?.catchControllerSetPressingMode(true);
+        // It holds nothing: the button pours, so it shows the released picture whatever the machine before held.
+        gameScene?.setCatchControllerTexturePressed(false);
     }
 
     /// <summary>x moves the trolley (× −facing, as the tower crane's), y is stored for the winch.</summary>

@@ -23,16 +23,17 @@ public class Truck : BaseWheeledVehicle
 
     public override void onActivateVehicle()
     {
-        if (gameScene?.trailer != null) needsCatch = true;
-        gameScene?.displayController(false, false, true, needsCatch, true);
-        gameScene?.setCatchControllerTexturePressed(sensor?.isTrailerConnected() == true);
+        // The catch button shows while the level has a trailer (or the template asks for it); a trailer deleted
+        // with another truck takes the button away.
+        gameScene?.displayController(false, false, true, needsCatch || gameScene.trailer != null, true);
+        gameScene?.setCatchControllerTexturePressed(sensor?.isConnected() == true);
     }
 
     public override void onCatchButtonPressed() => sensor?.onCatchButtonPressed();
 
     public override void deleteSelf()
     {
-        sensor?.onTruckDeleted();
+        sensor?.onDeleteTruck();
         base.deleteSelf();
     }
 
