@@ -10,9 +10,11 @@ public static class BenchmarkRegistry
         new ObjectsBenchmark(),
         new PhysicsStepBenchmark(),
         new CraneBenchmark(),
+        new TrainBenchmark(),
         new FeatureLevelBenchmark(),
         new SensorsBenchmark(),
         new DocksLevelBenchmark(),
+        new FireTruckBenchmark(),
         new Window.WindowBenchmark(),
     };
 }

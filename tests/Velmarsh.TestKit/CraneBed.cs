@@ -22,14 +22,20 @@ public sealed class CraneBed : IDisposable
     public HeadlessRunner Runner { get; private set; } = null!;
     public GameScene Scene { get; private set; } = null!;
 
-    /// <summary>Opens the level made of the ground and the given lines, as the game opens a level.</summary>
-    public GameScene Play(string content)
+    /// <summary>The objective a bed's level ends with unless a test gives its own: a drive nobody reaches.</summary>
+    public const string EndlessObjective = """<o n="2" v="0" x="1000" y="1000"/>""";
+
+    /// <summary>
+    /// Opens the level made of the ground (a terrain template: grass, or "rails" for trains) and the given lines,
+    /// ended by <paramref name="objectives"/>, as the game opens a level.
+    /// </summary>
+    public GameScene Play(string content, string ground = MachineBed.TerrainTemplate, string objectives = EndlessObjective)
     {
         _sandbox.WriteTestLevel($"""
             <level>
-              <terr n="{MachineBed.TerrainTemplate}" x="0" y="0"><p x="-30" y="-3" d="3"/><p x="30" y="-3" d="2"/><p x="30" y="0" d="0"/><p x="-30" y="0" d="1"/></terr>
+              <terr n="{ground}" x="0" y="0"><p x="-30" y="-3" d="3"/><p x="30" y="-3" d="2"/><p x="30" y="0" d="0"/><p x="-30" y="0" d="1"/></terr>
               {content}
-              <o n="2" v="0" x="1000" y="1000"/>
+              {objectives}
             </level>
             """);
         Runner = new HeadlessRunner(Resources.FindDataRoot());

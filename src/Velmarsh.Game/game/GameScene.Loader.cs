@@ -278,7 +278,7 @@ public partial class GameScene
         int index = value.getInt(3);
         if (index == -1) return;
         if (index < 0 || index >= carts.Count - 1) throw value.Error($"cart {index} to couple to does not come earlier in the file");
-        cart.ConnectToCart(carts[index], value.getInt(4));
+        if (!cart.ConnectToCart(carts[index], value.getInt(4))) throw value.Error($"cart {index} already has a cart coupled behind it");
     }
 
     internal void createCartCrane(LevelElement value, SceneObject o)
@@ -309,6 +309,7 @@ public partial class GameScene
     internal Brick BrickAt(int index) => At(bricks, index, "brick");
     internal TarmacRock TarmacAt(int index) => At(tarmac, index, "tarmac heap");
     internal FireSensor FireAt(int index) => At(fires, index, "fire");
+    internal TrainCartBase CartAt(int index) => At(carts, index, "cart");
 
     /// <summary>The loose object at an index the current element names, which must be a <typeparamref name="T"/>.</summary>
     internal T ObjectAt<T>(int index, string what) where T : class =>

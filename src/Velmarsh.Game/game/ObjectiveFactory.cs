@@ -65,6 +65,15 @@ internal static class ObjectiveFactory
                 var fill = new ObjectiveFillTheHole(manager, hole);
                 foreach (var i in value.getList(1)) fill.addObject(scene.ObjectAt<BaseObject>(i, "a loose object"));
                 return fill;
+            case 10:
+                var cartLoad = new ObjectiveLoadOnTrainCart(manager, scene.CartAt(value.getInt(1)) as TrainCartCoal
+                    ?? throw value.Error($"cart index {value.getInt(1)} is not a coal cart (TrainCartCoal)"));
+                foreach (var i in value.getList(2)) cartLoad.addObject(scene.ObjectAt<BaseObject>(i, "a loose object"));
+                return cartLoad;
+            case 11:
+                var train = scene.VehicleAt(value.getInt(1)) as Train
+                    ?? throw value.Error($"machine index {value.getInt(1)} is not the train");
+                return new ObjectiveConnectTrain(manager, train, scene.CartAt(value.getInt(2)));
             default:
                 return null;
         }

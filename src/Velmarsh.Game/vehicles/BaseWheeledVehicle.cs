@@ -92,8 +92,5 @@ public abstract class BaseWheeledVehicle : BaseVehicle
         applyAcceleration();
     }
 
-    public void handleEngineSound()
-    {
-        if (engineAudioSource != null) engineAudioSource.Pitch = getEngineSoundPitch();
-    }
+    public void handleEngineSound() => EnginePitch.set(engineAudioSource, getEngineSoundPitch());
 }

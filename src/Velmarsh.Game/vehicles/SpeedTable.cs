@@ -33,6 +33,7 @@ public static class SpeedTable
         ["Forklift"] = new(300, 100, 300),
         ["TeleForklift"] = new(150, 100, 300),
         ["ContainerStacker"] = new(200, 10, 300),
+        ["Train"] = new(400, 500, 150),
     };
 
     public static Row Of(string machine) => Rows[machine];

@@ -85,9 +85,9 @@ public class LevelLoaderTests : IDisposable
             """);
         Assert.Equal((2.4f, 1f), (scene.cementSensor!.maxY, scene.cementSensor.cementSpeed));
         Assert.Equal(2, scene.carts.Count);
-        Assert.Null(scene.carts[0].coupledTo);
-        Assert.Same(scene.carts[0], scene.carts[1].coupledTo);
-        Assert.Equal(-1, scene.carts[1].connectionSide);
+        Assert.Null(scene.carts[0].parentCart);
+        Assert.Same(scene.carts[0], scene.carts[1].parentCart);
+        Assert.Same(scene.carts[1], scene.carts[0].connectedCart);
     }
 
     [Theory]
@@ -116,6 +116,10 @@ public class LevelLoaderTests : IDisposable
     [InlineData("""<b x="one" y="0"/>""", """<b x="one">: attribute 0 'one' is not a number""")]
     [InlineData("""<v n="FakeMachine" d="right" x="0" y="0"/>""", """<v n="FakeMachine">: attribute 1 'right' is not a whole number""")]
     [InlineData("""<m n="TrainCartCoal" x="6" y="0" couple="3" side="1"/>""", """<m n="TrainCartCoal">: cart 3 to couple to does not come earlier in the file""")]
+    [InlineData("""<m n="TrainCartCoal" x="6" y="0" couple="0" side="1"/>""", """<m n="TrainCartCoal">: cart 0 to couple to does not come earlier in the file""")]
+    [InlineData("""<m n="TrainCartCoal" x="6" y="0" couple="-1" side="1"/><m n="TrainCartCoal" x="8" y="0" couple="0" side="-1"/><m n="TrainCartCoal" x="10" y="0" couple="0" side="-1"/>""", """<m n="TrainCartCoal">: cart 0 already has a cart coupled behind it""")]
+    [InlineData("""<m n="TrainCartCoal" x="6" y="0" couple="-1" side="1"/><o n="11" v="0" c="0"/>""", """<o n="11">: machine index 0 is not the train""")]
+    [InlineData("""<m n="TrainCartCoal" x="6" y="0" couple="-1" side="1"/><o n="10" v="0" ids="0"/>""", """<o n="10">: cart index 0 is not a coal cart (TrainCartCoal)""")]
     [InlineData("""<o n="2" v="4" x="1" y="1"/>""", """<o n="2">: machine index 4 is outside the 1 created so far""")]
     [InlineData("""<o n="2" v="0" x="1,5" y="1"/>""", """<o n="2">: attribute 2 '1,5' is not a number""")]
     // A terrain point is named by its own line.

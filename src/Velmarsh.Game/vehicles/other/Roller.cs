@@ -1,8 +1,15 @@
+using Velmarsh.Engine;
+
 namespace com.quorvane.velmarsh;
 
-/// <summary>The road roller: flattens tarmac heaps while it moves; registered with <see cref="GameReferencesManager"/> by the level loader.</summary>
+/// <summary>
+/// The road roller: drives on its drum and rear tyre; tarmac heaps flatten under the drum (tagged "roll") while
+/// <see cref="BaseWheeledVehicle.isMoving"/> is true. The level loader registers it with <see cref="GameReferencesManager"/>.
+/// </summary>
 public class Roller : BaseWheeledVehicle
 {
+    public RigidBody? rollerBody;
+
     public override int setSpeed() => SpeedTable.Of(nameof(Roller)).Speed;
     public override int setMaxTorque() => SpeedTable.Of(nameof(Roller)).MaxTorque;
     public override int setAcceleration() => SpeedTable.Of(nameof(Roller)).Acceleration;

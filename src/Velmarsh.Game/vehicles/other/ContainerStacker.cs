@@ -1,0 +1,109 @@
+using Velmarsh.Engine;
+
+namespace com.quorvane.velmarsh;
+
+/// <summary>
+/// The container stacker: drives on two wheels; the pad's y raises and lowers the boom and its x runs the
+/// boom's extension; up/down opens and closes the spreader's grippers, which slide against each other along
+/// its beam. The spreader hangs freely from the boom's tip and its swing is damped every physics step.
+/// </summary>
+public class ContainerStacker : BaseWheeledVehicle
+{
+    private const float BoomFactor = 10f;
+    private const float BoomTorque = 1000f;
+    private const float BoomHoldingTorque = 1000f;
+    private const float SliderFactor = 0.6f;
+    private const float SliderTorque = 100f;
+    private const float GripperFactor = 0.5f;
+    private const float GripperTorque = 100f;
+    /// <summary>Damping of the spreader's swing: torque per radian per second.</summary>
+    private const float SwingDamping = 0.1f;
+    private const float DegreesToRadians = MathF.PI / 180f;
+
+    public HingeJoint? armJoint1;
+    public HingeJoint? armJoint2;
+    public SliderJoint? slideJoint1;
+    public SliderJoint? armLeftJoint;
+    public SliderJoint? armRightJoint;
+    public AudioSource? armAudioSource;
+    public RigidBody? arm3Body;
+    public JointMotor armJoint1Motor;
+    public JointMotor armJoint2Motor;
+    public JointMotor armLeftMotor;
+    public JointMotor armRightMotor;
+    public bool armAudioPlaying;
+
+    public override int setSpeed() => SpeedTable.Of(nameof(ContainerStacker)).Speed;
+    public override int setMaxTorque() => SpeedTable.Of(nameof(ContainerStacker)).MaxTorque;
+    public override int setAcceleration() => SpeedTable.Of(nameof(ContainerStacker)).Acceleration;
+
+    /// <summary>The grippers' motor copies start at rest and without force; they are not taken from the joints.</summary>
+    public override void onAwake()
+    {
+        if (armJoint1 != null) armJoint1Motor = armJoint1.Motor;
+        if (slideJoint1 != null) armJoint2Motor = slideJoint1.Motor;
+        armLeftMotor = new JointMotor { MotorSpeed = 0f, MaxMotorTorque = 0f };
+        armRightMotor = new JointMotor { MotorSpeed = 0f, MaxMotorTorque = 0f };
+    }
+
+    public override void onStart() => muteIfSoundOff(armAudioSource);
+    public override void onUpdate() { }
+
+    /// <summary>
+    /// Damps the spreader's swing with a torque against its turning speed. The body reports degrees per second
+    /// and the physics library's torque works in radians, so the speed is converted here.
+    /// </summary>
+    protected override void OnFixedUpdate()
+    {
+        if (arm3Body != null) arm3Body.AddTorque(swingDampingTorque(arm3Body.AngularVelocity));
+    }
+
+    /// <summary>The damping torque for a turning speed in degrees per second.</summary>
+    public static float swingDampingTorque(float degreesPerSecond) => -SwingDamping * degreesPerSecond * DegreesToRadians;
+
+    public override void onActivateVehicle() => gameScene?.displayController(true, true, true, false, true);
+
+    public override void onDigitalControllerChanged(float dirX, float dirY)
+    {
+        JointDrive.drive(armJoint1, ref armJoint1Motor, dirY * BoomFactor * direction, BoomTorque);
+        JointDrive.drive(slideJoint1, ref armJoint2Motor, dirX * SliderFactor, SliderTorque);
+        if (dirX != 0f || dirY != 0f) LoopingSound.on(armAudioSource, ref armAudioPlaying);
+        else LoopingSound.off(armAudioSource, ref armAudioPlaying);
+    }
+
+    /// <summary>
+    /// Up opens the grippers, down closes them. They slide along the beam, and the mirror image turns the
+    /// sliders' axes round with the grippers, so the same button does the same in both facings without a
+    /// facing factor.
+    /// </summary>
+    public override void onUpDownControllerChanged(float y)
+    {
+        JointDrive.drive(armLeftJoint, ref armLeftMotor, y * GripperFactor, GripperTorque);
+        JointDrive.drive(armRightJoint, ref armRightMotor, -y * GripperFactor, GripperTorque);
+        LoopingSound.on(armAudioSource, ref armAudioPlaying);
+    }
+
+    public override void stopLine()
+    {
+        holdGrippers();
+        LoopingSound.off(armAudioSource, ref armAudioPlaying);
+    }
+
+    public override void onDeactivateVehicle()
+    {
+        base.onDeactivateVehicle();
+        JointDrive.stop(armJoint1, ref armJoint1Motor, BoomHoldingTorque);
+        JointDrive.stop(slideJoint1, ref armJoint2Motor, SliderTorque);
+        holdGrippers();
+        LoopingSound.off(armAudioSource, ref armAudioPlaying);
+    }
+
+    private void holdGrippers()
+    {
+        JointDrive.stop(armLeftJoint, ref armLeftMotor, GripperTorque);
+        JointDrive.stop(armRightJoint, ref armRightMotor, GripperTorque);
+    }
+
+    public override VehicleType getVehicleType() => VehicleType.CONTAINER_STACKER;
+    public override string getDriveVehicleString() => GameManager.getInstance?.textLoader.VEHICLE_CONTAINER_STACKER ?? "";
+}

@@ -1,0 +1,51 @@
+using com.quorvane.velmarsh;
+using Velmarsh.TestKit;
+
+namespace Velmarsh.Tests.Vehicles.Other;
+
+/// <summary>The shipped container stacker on flat ground (top at y 0), facing d, its spreader over a small container; another stands further ahead.</summary>
+[Collection("game state")]
+public class ContainerStackerTests : IDisposable
+{
+    private const float TargetX = 6.5f;
+
+    private readonly CraneBed _bed = new();
+
+    public void Dispose() => _bed.Dispose();
+
+    [Theory]
+    [InlineData(-1)]
+    [InlineData(1)]
+    public void It_lifts_a_container_and_stacks_it_on_another(int d)
+    {
+        _bed.Play($"""
+            <v n="ContainerStacker" d="{d}" x="0" y="0.7"/>
+            <obj n="containerSmall" x="{2.6f * d}" y="0.4"/><obj n="containerSmall" x="{TargetX * d}" y="0.4"/>
+            """);
+        _bed.Seconds(0.5f);
+        var load = _bed.Body(0);
+
+        // Close the grippers on the container's sides and raise the boom; drive until it is nearly over the other
+        // (the swinging load runs on a little), lower it onto it, open, lift clear and back away.
+        _bed.UpDown(-1, 40);
+        Assert.True(_bed.PadUntil(0, 1, () => load.Position.Y > 1.55f, 600), $"the grippers lift the container ({load.Position})");
+        Assert.True(_bed.SliderUntil(d, () => (load.Position.X - TargetX * d) * d > -0.6f, 900), $"carried over the other ({load.Position})");
+        _bed.Seconds(1.5f);
+        _bed.PadUntil(0, -1, () => load.Position.Y < 1.23f, 600);
+        _bed.UpDown(1, 40);
+        _bed.Pad(0, 1, 120);
+        _bed.SliderUntil(-d, () => (_bed.Machine<ContainerStacker>().Transform.Position.X - TargetX * d) * d < -4f, 900);
+        _bed.Seconds(1f);
+
+        Assert.InRange(load.Position.Y, 1.15f, 1.25f); // standing on the other, whose top is at 0.8
+        Assert.InRange(MathF.Abs(load.Rotation % 360f), 0f, 2f);
+        Assert.InRange(MathF.Abs(load.Position.X - TargetX * d), 0f, 0.3f);
+    }
+
+    [Theory]
+    [InlineData(0f, 0f)]
+    [InlineData(90f, -0.1f * MathF.PI / 2f)]
+    [InlineData(-180f, 0.1f * MathF.PI)]
+    public void The_swing_damping_works_on_radians_per_second(float degreesPerSecond, float torque) =>
+        Assert.Equal(torque, ContainerStacker.swingDampingTorque(degreesPerSecond), 5);
+}

@@ -1,0 +1,60 @@
+using com.quorvane.velmarsh;
+using Velmarsh.TestKit;
+
+namespace Velmarsh.Tests.Vehicles.Other;
+
+/// <summary>The shipped forklift on flat ground (top at y 0), facing d, with a pallet lying on its forks.</summary>
+[Collection("game state")]
+public class ForkliftTests : IDisposable
+{
+    private readonly CraneBed _bed = new();
+
+    public void Dispose() => _bed.Dispose();
+
+    private Forklift Play(int d)
+    {
+        _bed.Play($"""<v n="Forklift" d="{d}" x="0" y="0.7"/><obj n="pallet" x="{1.75f * d}" y="0.21"/>""");
+        _bed.Seconds(0.5f);
+        return _bed.Machine<Forklift>();
+    }
+
+    [Theory]
+    [InlineData(-1)]
+    [InlineData(1)]
+    public void It_lifts_a_pallet_and_carries_it_five_units_on_friction_alone(int d)
+    {
+        var forklift = Play(d);
+        var pallet = _bed.Body(0);
+        var carriage = forklift.slideJoint2!.ConnectedBody!;
+        float y0 = pallet.Position.Y;
+
+        _bed.Pad(0, 1, 90);
+        Assert.True(pallet.Position.Y > y0 + 0.3f, $"the forks lift the pallet from {y0} to {pallet.Position.Y}");
+        var onForks = carriage.Transform.InverseTransformPoint(pallet.Position);
+
+        float x0 = pallet.Position.X;
+        Assert.True(_bed.SliderUntil(d, () => (pallet.Position.X - x0) * d >= 5f, 1200), $"the pallet moved from {x0} to {pallet.Position.X}");
+        _bed.Seconds(2f);
+        var after = carriage.Transform.InverseTransformPoint(pallet.Position);
+        Assert.True(System.Numerics.Vector2.Distance(onForks, after) < 0.25f, $"the pallet stayed on the forks: {onForks} then {after}");
+    }
+
+    [Theory]
+    [InlineData(-1)]
+    [InlineData(1)]
+    public void The_mast_tilts_only_while_the_pad_is_pushed_sideways_and_is_locked_otherwise(int d)
+    {
+        var forklift = Play(d);
+        var tilt = forklift.hingeJoint1!;
+        float a0 = tilt.JointAngle;
+        // The weak tilt drive lets the loaded mast lean forward (away from the cab) only slowly.
+        _bed.Pad(-d, 0, 60, release: false);
+        float pushed = tilt.JointAngle;
+        Assert.True(MathF.Abs(pushed - a0) > 0.5f, $"the mast tilted from {a0} to {pushed}");
+
+        // Raising with no sideways push locks the tilt where it is, the pallet's weight notwithstanding.
+        _bed.Pad(0, 1, 60);
+        _bed.Seconds(1f);
+        Assert.Equal(pushed, tilt.JointAngle, 0.5f);
+    }
+}

@@ -1,0 +1,120 @@
+using System.Numerics;
+using com.quorvane.velmarsh;
+using Velmarsh.Engine;
+using Velmarsh.TestKit;
+
+namespace Velmarsh.Tests.Vehicles.Other;
+
+/// <summary>The shipped helicopter standing on flat ground (top at y 0) at x 0, facing d; a crate lies 4 units to its left, a truck far away.</summary>
+[Collection("game state")]
+public class HelicopterTests : IDisposable
+{
+    private const float CrateX = -4f;
+
+    private readonly CraneBed _bed = new();
+
+    public void Dispose() => _bed.Dispose();
+
+    private Helicopter Play(int d)
+    {
+        _bed.Play($"""<v n="Helicopter" d="{d}" x="0" y="0.57"/><obj n="box" x="{CrateX}" y="0.25"/><v n="Truck" d="-1" x="20" y="0.7"/>""");
+        _bed.Seconds(0.5f);
+        return _bed.Machine<Helicopter>();
+    }
+
+    [Theory]
+    [InlineData(-1)]
+    [InlineData(1)]
+    public void It_takes_off_hovers_carries_a_crate_ten_units_sets_it_down_and_levels_out(int d)
+    {
+        var heli = Play(d);
+        var body = heli.body!;
+        var crate = _bed.Body(0);
+        var hook = heli.hookTrigger!;
+
+        // Take off and hover: released, the pad leaves it hanging in the air.
+        Assert.True(_bed.PadUntil(0, 1, () => body.Position.Y > 2.5f, 300), $"it climbs ({body.Position})");
+        _bed.Seconds(2f);
+        var hover = body.Position;
+        _bed.Seconds(5f);
+        Assert.True(Vector2.Distance(hover, body.Position) < 0.25f, $"it hovers: {hover} then {body.Position}");
+
+        // Over the crate, down until the hook meets it, catch.
+        Assert.True(_bed.PadUntil(-1, 0, () => body.Position.X < CrateX + 0.85f, 600), $"it flies to the crate ({body.Position})");
+        _bed.Seconds(2.5f);
+        Assert.True(_bed.PadUntil(0, -1, () => hook.tempObject != null, 600), $"the hook reaches the crate (hook at {hook.Transform.Position}, crate at {crate.Position})");
+        _bed.Catch();
+        Assert.True(hook.isHolding());
+
+        // Up, ten units to the right, down until the crate rests on the ground, release.
+        Assert.True(_bed.PadUntil(0, 1, () => crate.Position.Y > 1.2f, 600), $"it lifts the crate ({crate.Position})");
+        Assert.True(_bed.PadUntil(1, 0, () => crate.Position.X > CrateX + 10f, 900), $"it carries the crate ({crate.Position})");
+        _bed.Seconds(2f);
+        Assert.True(_bed.PadUntil(0, -1, CraneBed.RestsOnSomething(heli.distanceJoint!), 900), $"the crate is set down ({crate.Position})");
+        _bed.Catch();
+        Assert.False(hook.isHolding());
+        Assert.Empty(_bed.Scene.hookedObjects);
+
+        _bed.Pad(0, 1, 30);
+        _bed.Seconds(2f);
+        Assert.InRange(crate.Position.Y, 0.2f, 0.3f);
+        Assert.True(crate.Position.X > CrateX + 9.5f, $"the crate stays where it was set down ({crate.Position})");
+        Assert.InRange(body.Rotation, -0.5f, 0.5f);
+    }
+
+    [Fact]
+    public void It_stays_silent_and_still_until_the_first_pad_touch_starts_the_engine_at_half_pitch_and_the_rotor()
+    {
+        var heli = Play(-1);
+        var engine = heli.engineAudioSource!;
+        Assert.False(engine.IsPlaying);
+        Assert.False(heli.propellerAnimator!.Enabled);
+
+        _bed.Pad(0, 1, 2, release: false);
+        Assert.True(heli.started);
+        Assert.True(engine.IsPlaying);
+        Assert.InRange(engine.Pitch, 0.5f, 0.55f);
+        Assert.True(heli.propellerAnimator.Enabled);
+        Assert.Equal(0.02f, heli.body!.GravityScale);
+
+        // The run-up: a few seconds later the engine is at its steady tone.
+        _bed.Pad(0, 0, 1);
+        _bed.Seconds(3.5f);
+        Assert.Equal(1f, engine.Pitch, 0.05f);
+    }
+
+    [Fact]
+    public void Switching_away_with_the_pad_held_leaves_it_hovering_instead_of_flying_on()
+    {
+        var heli = Play(-1);
+        var body = heli.body!;
+        _bed.Pad(-1, 1, 60, release: false);
+        _bed.Scene.handleSwitchVehicle();
+        _bed.Frames(1);
+        Assert.Equal(0f, heli.controllerDirX);
+        Assert.Equal(0f, heli.controllerDirY);
+        Assert.False(heli.engineAudioSource!.IsPlaying);
+
+        _bed.Seconds(2f);
+        var p = body.Position;
+        _bed.Seconds(3f);
+        Assert.True(Vector2.Distance(p, body.Position) < 0.25f, $"it hovers where it was left: {p} then {body.Position}");
+
+        // Back in it, the engine runs again.
+        _bed.Scene.handleSwitchVehicle();
+        _bed.Frames(1);
+        Assert.True(heli.engineAudioSource.IsPlaying);
+    }
+
+    [Fact]
+    public void The_up_button_hauls_the_rope_in_no_shorter_than_half_a_unit()
+    {
+        var heli = Play(-1);
+        _bed.PadUntil(0, 1, () => heli.body!.Position.Y > 3f, 300);
+        _bed.Seconds(1f);
+        _bed.UpDown(1, 240);
+        Assert.Equal(0.5f, heli.distanceJoint!.Distance, 3);
+        _bed.UpDown(-1, 30);
+        Assert.True(heli.distanceJoint.Distance > 0.6f);
+    }
+}
