@@ -179,6 +179,7 @@ check contact-sheet test $? -eq 0
 # 11. Exit codes tell the truth: a level or scene that cannot be loaded, a level file that is a pipe or a device,
 #     a tape that never ends. Each row: name, expected exit code, options (a copy of the data with those traps).
 cp -r data "$work/data"
+rm -f "$work/data/levels/5.xml" "$work/data/levels/6.xml"
 mkfifo "$work/data/levels/5.xml"
 ln -s /dev/zero "$work/data/levels/6.xml"
 printf 'limit 1e30\n' >"$work/data/tapes/1.tape"

@@ -15,6 +15,7 @@ public static class BenchmarkRegistry
         new SensorsBenchmark(),
         new DocksLevelBenchmark(),
         new FireTruckBenchmark(),
+        new WorldLevelBenchmark(),
         new Window.WindowBenchmark(),
     };
 }

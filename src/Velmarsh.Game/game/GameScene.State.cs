@@ -32,7 +32,9 @@ public partial class GameScene
         {
             if (o == null || o.IsDestroyed) continue;
             var p = o.Transform.Position;
-            loose.Add(new Dictionary<string, object?> { ["template"] = o.SceneObject.Name, ["position"] = new[] { p.X, p.Y } });
+            var entry = new Dictionary<string, object?> { ["template"] = o.SceneObject.Name, ["position"] = new[] { p.X, p.Y } };
+            if (o is DamageableObject d) entry["health"] = d.health;
+            loose.Add(entry);
         }
         var objectives = new List<object>();
         var manager = objectivesManager;

@@ -53,8 +53,9 @@ public sealed class ShippedLevelRoundTripTests
         {
             var o = scene.GetObjectAt(i);
             // The level window offers no skip for the test level; the rest of the scene is the level's.
-            // The test level has no solution tape to offer, so its "watchSolution" buttons stay hidden.
-            if (o.IsDestroyed || o.Path.StartsWith("levelWindow", StringComparison.Ordinal) || o.Name == "watchSolution") continue;
+            // The test level has no solution tape to offer, so its "watchSolution" buttons (and their captions) stay hidden.
+            if (o.IsDestroyed || o.Path.StartsWith("levelWindow", StringComparison.Ordinal) || o.Name == "watchSolution" ||
+                o.Path.Contains("/watchSolution/", StringComparison.Ordinal)) continue;
             var t = o.Transform;
             var components = string.Join(",", Enumerable.Range(0, o.ComponentCount).Select(c => o.GetComponentAt(c).GetType().Name));
             lines.Add(FormattableString.Invariant($"{o.Path} {t.Position.X:F4} {t.Position.Y:F4} {t.Position.Z:F2} {t.Rotation:F3} {t.LossyScale} {o.ActiveInHierarchy} {components}"));

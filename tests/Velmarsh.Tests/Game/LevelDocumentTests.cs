@@ -135,10 +135,8 @@ public class LevelDocumentTests
         GameScene.PersistentDataFolder = folder;
         try
         {
-            var runner = new HeadlessRunner(root);
-            runner.LoadScene(0);
             int world = (int.Parse(level, CultureInfo.InvariantCulture) - 1) / 24 + 1;
-            Assert.Equal(PlayedScene(runner, level, world), PlayedScene(runner, "temp", world));
+            Assert.Equal(PlayedScene(root, level, world), PlayedScene(root, "temp", world));
         }
         finally
         {
@@ -146,9 +144,16 @@ public class LevelDocumentTests
         }
     }
 
-    /// <summary>Opens the level, plays 30 frames and describes every scene object's place and the scene's state (without the level number and the level window).</summary>
-    private static string PlayedScene(HeadlessRunner runner, string level, int world)
+    /// <summary>
+    /// Opens the level in a fresh runner, plays 30 frames and describes every scene object's place and the scene's
+    /// state (without the level number and the level window). Fresh, because a level opened again in the same
+    /// runner need not settle its loose objects to the same bits.
+    /// </summary>
+    private static string PlayedScene(string root, string level, int world)
     {
+        GameManager.getInstance = null;
+        var runner = new HeadlessRunner(root);
+        runner.LoadScene(0);
         using (Log.Capture(out var lines))
         {
             var gm = GameManager.getInstance!;

@@ -24,6 +24,55 @@ public class TapeTests : IDisposable
         var runner = new HeadlessRunner(Resources.FindDataRoot());
         var player = GameLauncher.StartReplay(runner.Scene, level)!;
         Assert.NotNull(player);
+        PlayToTheEnd(runner, player, level, "");
+    }
+
+    /// <summary>
+    /// No level asks for frame-perfect input: every action of the tape moved by up to ±0.1 s (each its own
+    /// seeded amount, kept in order) still wins, for five seeds.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(ShippedTapes))]
+    public void EveryTapeStillWinsWithItsTimesShaken(string level)
+    {
+        var root = Resources.FindDataRoot();
+        var name = $"tapes/{level}.tape";
+        var tape = Tape.Parse(name, File.ReadAllText(Path.Combine(root, "tapes", level + ".tape")));
+        for (int seed = 1; seed <= 5; seed++)
+        {
+            GameManager.getInstance = null;
+            var runner = new HeadlessRunner(root);
+            var player = new TapePlayer(Shaken(tape, seed), runner.Scene.InputSource);
+            runner.Scene.InputSource = player;
+            GameLauncher.Start(runner.Scene, null, level, null);
+            PlayToTheEnd(runner, player, level, $" with seed {seed}");
+        }
+    }
+
+    private static Tape Shaken(Tape tape, int seed)
+    {
+        var random = new Random(seed);
+        var actions = new List<TapeAction>();
+        float last = 0f;
+        foreach (var a in tape.Actions)
+        {
+            last = MathF.Max(last, MathF.Max(0f, a.Time + (float)(random.NextDouble() * 0.2 - 0.1)));
+            actions.Add(a with { Time = last });
+        }
+        return new Tape(tape.Name, tape.Limit, actions);
+    }
+
+    /// <summary>Which objective was current and where the machines stood, for a failure message.</summary>
+    private static string Where(GameScene scene)
+    {
+        var manager = scene.objectivesManager!;
+        var machines = scene.vehicles.Where(v => v != null && !v.IsDestroyed)
+            .Select(v => $"{v.GetType().Name} at ({v.getMainTransform().Position.X:0.00}, {v.getMainTransform().Position.Y:0.00})");
+        return $"objective {manager.objectives.IndexOf(manager.currentObjective!)} current; {string.Join(", ", machines)}";
+    }
+
+    private static void PlayToTheEnd(HeadlessRunner runner, TapePlayer player, string level, string how)
+    {
         var scene = runner.Scene.FindComponent<GameScene>()!;
         bool everFailed = false;
         for (int frame = 0; !player.Finished && frame < 60 * 300; frame++)
@@ -31,8 +80,8 @@ public class TapeTests : IDisposable
             runner.RunFrames(1);
             everFailed |= scene.gameState == GameState.LEVEL_FAILED;
         }
-        Assert.False(everFailed, $"level {level} failed during its tape");
-        Assert.True(player.Completed, $"level {level} was not completed within {player.Tape.Limit} s (state {scene.gameState})");
+        Assert.False(everFailed, $"level {level} failed during its tape{how}");
+        Assert.True(player.Completed, $"level {level} was not completed within {player.Tape.Limit} s{how} (state {scene.gameState}; {Where(scene)})");
         Assert.Equal(GameState.LEVEL_COMPLETE, scene.gameState);
     }
 

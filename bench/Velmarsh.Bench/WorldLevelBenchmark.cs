@@ -1,0 +1,93 @@
+using System.Diagnostics;
+using System.Globalization;
+using com.quorvane.velmarsh;
+using Velmarsh.Engine;
+using Velmarsh.TestKit;
+
+namespace Velmarsh.Bench;
+
+/// <summary>
+/// The heaviest shipped level of the mountain world (the one that creates the most scene objects): its warm load
+/// (level and first frame, menu already loaded), its steady headless frame while its tape plays, and the bytes a
+/// frame allocates then and once the level has settled.
+/// </summary>
+public sealed class WorldLevelBenchmark : IBenchmark
+{
+    private const int FirstLevel = 1;
+    private const int LastLevel = 24;
+    private const int WarmLoads = 10;
+    private const int WarmUpFrames = 600;
+    private const int SteadyFrames = 1200;
+
+    public string Name => "world1";
+
+    public void Run()
+    {
+        Log.Quiet = true;
+        try
+        {
+            var (level, objects) = Heaviest();
+            Console.WriteLine($"heaviest level of the mountains: {level} ({objects} scene objects)");
+            using (new GameSandbox()) WarmLoad(level);
+            using (new GameSandbox()) TapeFrames(level);
+        }
+        finally
+        {
+            Log.Quiet = false;
+        }
+    }
+
+    private static (string Level, int Objects) Heaviest()
+    {
+        var best = ("1", 0);
+        for (int n = FirstLevel; n <= LastLevel; n++)
+        {
+            var name = n.ToString(CultureInfo.InvariantCulture);
+            if (!File.Exists(Path.Combine(Resources.FindDataRoot(), "levels", name + ".xml"))) continue;
+            using var sandbox = new GameSandbox();
+            var runner = new HeadlessRunner(Resources.FindDataRoot());
+            GameLauncher.Start(runner.Scene, null, name, null);
+            runner.RunFrames(1);
+            int count = runner.Scene.ObjectCount;
+            if (count > best.Item2) best = (name, count);
+        }
+        return best;
+    }
+
+    private static void WarmLoad(string level)
+    {
+        var loads = new double[WarmLoads];
+        for (int i = 0; i < WarmLoads; i++)
+        {
+            GameManager.getInstance = null;
+            var runner = new HeadlessRunner(Resources.FindDataRoot());
+            runner.LoadScene(0);
+            GameManager.getInstance!.setLevelWorldID(int.Parse(level, CultureInfo.InvariantCulture), 1);
+            var sw = Stopwatch.StartNew();
+            runner.Scene.LoadSceneNow(2);
+            runner.RunFrames(1);
+            loads[i] = sw.Elapsed.TotalMilliseconds;
+        }
+        Array.Sort(loads);
+        Console.WriteLine($"warm load of level {level}: median {loads[WarmLoads / 2]:0.0} ms of {WarmLoads}, fastest {loads[0]:0.0} ms");
+    }
+
+    private static void TapeFrames(string level)
+    {
+        var runner = new HeadlessRunner(Resources.FindDataRoot());
+        var player = GameLauncher.StartReplay(runner.Scene, level)!;
+        runner.RunFrames(WarmUpFrames);
+        Thread.Sleep(500); // the runtime recompiles hot code in the background
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        var sw = Stopwatch.StartNew();
+        runner.RunFrames(SteadyFrames);
+        double ms = sw.Elapsed.TotalMilliseconds / SteadyFrames;
+        long bytes = (GC.GetAllocatedBytesForCurrentThread() - before) / SteadyFrames;
+        Console.WriteLine($"level {level} with its tape playing (frames {WarmUpFrames + 1}-{WarmUpFrames + SteadyFrames}): {ms:0.000} ms per frame, {bytes} B allocated per frame" +
+                          (player.Finished ? " (the tape ended inside the window)" : ""));
+        runner.RunFrames(60 * 60);
+        before = GC.GetAllocatedBytesForCurrentThread();
+        runner.RunFrames(600);
+        Console.WriteLine($"level {level} after its tape, settled: {(GC.GetAllocatedBytesForCurrentThread() - before) / 600} B allocated per frame");
+    }
+}
