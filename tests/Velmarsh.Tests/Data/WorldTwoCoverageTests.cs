@@ -77,13 +77,13 @@ public class WorldTwoCoverageTests
         Assert.Empty(problems);
     }
 
-    /// <summary>Harbour ground: every piece of a docks level's terrain is quay or a ship's hull.</summary>
+    /// <summary>Harbour ground: every piece of a docks level's terrain is quay, a ship's hull or the quay line's rails.</summary>
     [Fact]
     public void Every_built_level_stands_on_harbour_ground()
     {
         foreach (var level in Built())
             foreach (var terrain in level.Elements.Where(e => e.Tag == "terr"))
-                Assert.True(terrain.getString(0) is "quay" or "ship",
+                Assert.True(terrain.getString(0) is "quay" or "ship" or "rails",
                     $"levels/{level.Number}.xml:{terrain.Line}: terrain '{terrain.getString(0)}' is not harbour ground");
     }
 
