@@ -10,6 +10,7 @@ public static class BenchmarkRegistry
         new ObjectsBenchmark(),
         new PhysicsStepBenchmark(),
         new CraneBenchmark(),
+        new DiggingBenchmark(),
         new TrainBenchmark(),
         new FeatureLevelBenchmark(),
         new SensorsBenchmark(),
