@@ -14,6 +14,7 @@ public static class BenchmarkRegistry
         new TrainBenchmark(),
         new FeatureLevelBenchmark(),
         new SensorsBenchmark(),
+        new DocksLevelBenchmark(),
         new FireTruckBenchmark(),
         new WorldLevelBenchmark(),
         new Window.WindowBenchmark(),
