@@ -55,7 +55,7 @@ public class PremiumWorldCoverageTests
         Assert.True(problems.Count == 0, string.Join("\n", problems));
     }
 
-    [Fact(Skip = "levels 122–124, 126–144 and 1001–1003 are not built yet: their machines (fire truck, ladder, helicopter, cement truck and the rest) land first")]
+    [Fact(Skip = "levels 122–124, 126–130, 132–144 and 1001–1003 are not built yet")]
     public void TheWorldUsesEveryMachineTwiceEveryObjectiveKindThriceAndEveryFeatureTwice()
     {
         var levels = Shipped().Values.ToList();

@@ -96,7 +96,7 @@ public class WorldTwoCoverageTests
                     $"levels/{level.Number}.xml:{tip.Line}: tip {tip.getInt(3)} has no picture under gfx/game/tips");
     }
 
-    [Fact(Skip = "the world is not complete: levels 26–29, 31, 33, 34 and 36–48 wait for the forklifts, the boat, the train and their levels")]
+    [Fact(Skip = "the world is not complete: levels 26–29, 31, 33, 34, 36, 38–42 and 44–48 are not built yet")]
     public void The_world_is_complete_and_a_third_of_it_uses_two_machines()
     {
         var levels = Built();
@@ -105,7 +105,7 @@ public class WorldTwoCoverageTests
     }
 
     /// <summary>The plan's counts run over every shipped level: a machine the docks show once may come back in another world.</summary>
-    [Fact(Skip = "the world is not complete: levels 26–29, 31, 33, 34 and 36–48 wait for the forklifts, the boat, the train and their levels")]
+    [Fact(Skip = "the world is not complete: levels 26–29, 31, 33, 34, 36, 38–42 and 44–48 are not built yet")]
     public void Every_machine_kind_and_feature_of_the_world_comes_back_often_enough()
     {
         var world = Built();
