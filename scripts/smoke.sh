@@ -16,20 +16,7 @@ fail() { echo "FAIL $1${2:+: $2}"; failures=$((failures + 1)); }
 check() { local name=$1; shift; if "$@"; then pass "$name"; else fail "$name"; fi; }
 
 # What the checks need: a virtual X server with software OpenGL, fonts, ImageMagick to read the screenshot.
-need=()
-command -v Xvfb >/dev/null 2>&1 || need+=(xvfb)
-command -v xdotool >/dev/null 2>&1 || need+=(xdotool)
-[ -f /usr/share/fonts/truetype/dejavu/DejaVuSans.ttf ] || need+=(fonts-dejavu-core)
-[ -f /usr/share/fonts/truetype/comfortaa/Comfortaa-Bold.ttf ] || need+=(fonts-comfortaa)
-command -v fc-match >/dev/null 2>&1 || need+=(fontconfig)
-ls /usr/lib/*/dri/swrast_dri.so >/dev/null 2>&1 || need+=(libgl1-mesa-dri)
-{ [ -x /usr/bin/compare ] && [ -x /usr/bin/identify ]; } || need+=(imagemagick)
-if [ ${#need[@]} -gt 0 ]; then
-  sudo=""; [ "$(id -u)" -ne 0 ] && sudo="sudo"
-  $sudo apt-get update -qq >/dev/null 2>&1
-  DEBIAN_FRONTEND=noninteractive $sudo apt-get install -y -qq --no-install-recommends "${need[@]}" >/dev/null 2>&1 \
-    || echo "warning: could not install ${need[*]}" >&2
-fi
+bash scripts/setup.sh --tests
 
 if [ ! -x "$exe" ]; then
   dotnet build src/Velmarsh.Desktop -c Release -nologo -v q >/dev/null 2>&1 || { fail build "dotnet build src/Velmarsh.Desktop failed"; exit 1; }

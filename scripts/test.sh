@@ -4,21 +4,8 @@
 set -uo pipefail
 cd "$(dirname "$0")/.."
 
-# System packages for the desktop smoke test: a virtual X server, software OpenGL, fonts.
-need=()
-command -v Xvfb >/dev/null 2>&1 || need+=(xvfb)
-command -v xdotool >/dev/null 2>&1 || need+=(xdotool)
-[ -f /usr/share/fonts/truetype/dejavu/DejaVuSans.ttf ] || need+=(fonts-dejavu-core)
-[ -f /usr/share/fonts/truetype/comfortaa/Comfortaa-Bold.ttf ] || need+=(fonts-comfortaa)
-command -v fc-match >/dev/null 2>&1 || need+=(fontconfig)
-ls /usr/lib/x86_64-linux-gnu/dri/swrast_dri.so >/dev/null 2>&1 || ls /usr/lib/*/dri/swrast_dri.so >/dev/null 2>&1 || need+=(libgl1-mesa-dri)
-if [ ${#need[@]} -gt 0 ]; then
-  echo "installing: ${need[*]}"
-  sudo=""; [ "$(id -u)" -ne 0 ] && sudo="sudo"
-  $sudo apt-get update -qq >/dev/null 2>&1
-  DEBIAN_FRONTEND=noninteractive $sudo apt-get install -y -qq --no-install-recommends "${need[@]}" >/dev/null 2>&1 \
-    || echo "warning: could not install ${need[*]}"
-fi
+# System packages for the game and the desktop smoke test: software OpenGL, fonts, a virtual X server.
+bash scripts/setup.sh --tests
 
 results=out/test-results
 rm -rf "$results"; mkdir -p "$results"

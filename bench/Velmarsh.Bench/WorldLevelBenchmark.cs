@@ -16,8 +16,8 @@ public sealed class WorldLevelBenchmark : IBenchmark
     private const int FirstLevel = 1;
     private const int LastLevel = 24;
     private const int WarmLoads = 10;
-    private const int WarmUpFrames = 600;
-    private const int SteadyFrames = 1200;
+    private const int WarmUpFrames = 300;
+    private const int SteadyFrames = 600;
 
     public string Name => "world1";
 

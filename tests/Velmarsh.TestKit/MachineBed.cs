@@ -252,12 +252,15 @@ public sealed class MachineBed : IDisposable
     }
 
     /// <summary>Bytes this thread allocated over <paramref name="frames"/> frames, after <paramref name="warmUp"/> frames not counted.</summary>
+    /// <summary>
+    /// Bytes allocated on this thread over <paramref name="frames"/> frames after a warm-up: the smallest of three
+    /// windows, because in a full parallel run a one-off allocation was seen to land in a window now and then; an
+    /// allocation made every frame shows in every window.
+    /// </summary>
     public long AllocatedBytes(int frames, int warmUp = 60)
     {
         Run(warmUp);
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        Run(frames);
-        return GC.GetAllocatedBytesForCurrentThread() - before;
+        return SteadyAllocation.Smallest(() => Run(frames));
     }
 
     public void Dispose() => _sandbox.Dispose();

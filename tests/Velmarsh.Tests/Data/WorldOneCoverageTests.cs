@@ -86,7 +86,7 @@ public class WorldOneCoverageTests
                     $"levels/{level.Number}.xml:{tip.Line}: tip {tip.getInt(3)} has no picture under gfx/game/tips");
     }
 
-    [Fact(Skip = "the world is not complete: levels 6, 8–14, 16, 17, 19 and 21–24 wait for the digging and other machines")]
+    [Fact(Skip = "the world is not complete: levels 6, 9, 10, 13, 14, 16, 19 and 21–24 are not built yet")]
     public void The_world_is_complete_and_a_third_of_it_uses_two_machines()
     {
         var levels = Built();
@@ -95,7 +95,7 @@ public class WorldOneCoverageTests
     }
 
     /// <summary>The plan's counts run over every shipped level: a machine the mountains show once comes back in a later world.</summary>
-    [Fact(Skip = "the world is not complete: levels 6, 8–14, 16, 17, 19 and 21–24 wait for the digging and other machines")]
+    [Fact(Skip = "the world is not complete: levels 6, 9, 10, 13, 14, 16, 19 and 21–24 are not built yet")]
     public void Every_machine_kind_and_feature_of_the_world_comes_back_often_enough()
     {
         var world = Built();

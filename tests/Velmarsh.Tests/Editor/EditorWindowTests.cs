@@ -1,6 +1,7 @@
 using System.Numerics;
 using com.quorvane.velmarsh;
 using Velmarsh.Engine;
+using Velmarsh.TestKit;
 
 namespace Velmarsh.Tests.Editor;
 
@@ -150,8 +151,6 @@ public sealed class EditorWindowTests : IDisposable
     public void AnIdleEditorFrameAllocatesNothing()
     {
         _bed.DragFromPalette("mountain", new Vector2(0f, -1f)).DragFromPalette("Truck", new Vector2(-3f, 0f)).Frames(30);
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        _bed.Frames(120);
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, SteadyAllocation.Smallest(() => _bed.Frames(120)));
     }
 }

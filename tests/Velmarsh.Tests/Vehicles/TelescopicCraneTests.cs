@@ -112,4 +112,21 @@ public class TelescopicCraneTests : IDisposable
         _bed.Seconds(1.5f);
         Assert.InRange(box.Position.Y, 0.35f, 0.45f);
     }
+    [Theory(Skip = "known fault: on a boom raised ~42° with a steel load the telescope sections slide back in (−1 → −0.90 and −0.65) whatever the motor force; cause not found yet")]
+    [InlineData(-1)]
+    [InlineData(1)]
+    public void A_steel_load_on_a_steep_boom_does_not_push_the_telescope_back_in(int d)
+    {
+        _bed.Play($"""<v n="TelescopicCrane" d="{d}" x="0" y="0.7"/><obj n="steel" x="{4f * d}" y="0.17"/>""");
+        _bed.Seconds(0.5f);
+        var crane = _bed.Machine<TelescopicCrane>();
+        ReachAndLower(crane, d);
+        _bed.Catch();
+        Assert.True(_bed.UpDownUntil(1, () => crane.distanceJoint!.Distance <= crane.initialRopeDistance));
+        _bed.Pad(0, 1, 360); // the boom up to about 55°, the pad then let go
+        _bed.Seconds(2f);
+        Assert.NotEmpty(_bed.Scene.hookedObjects);
+        Assert.True(crane.slideJoint1!.JointTranslation < -0.95f && crane.slideJoint2!.JointTranslation < -0.95f,
+            $"the telescope slid in to {crane.slideJoint1.JointTranslation} and {crane.slideJoint2.JointTranslation}; boom {crane.armJoint1!.JointAngle}");
+    }
 }

@@ -23,6 +23,7 @@ public static class RecipeBook
         new CouplingRecipe(),
         new HornRecipe(),
         new ArmRecipe(),
+        new DrillRecipe(),
         new HookRecipe(),
         new LineRecipe(),
         new PourRecipe(),

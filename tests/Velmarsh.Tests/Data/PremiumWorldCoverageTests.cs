@@ -1,0 +1,80 @@
+using com.quorvane.velmarsh;
+using Velmarsh.Engine;
+
+namespace Velmarsh.Tests.Data;
+
+/// <summary>
+/// The premium world's level files (121–144 and the bonus levels 1001–1003) against the level plan: counted
+/// from the files, each level's machines and tip sign, and over the whole world how often every machine,
+/// objective kind and feature appears.
+/// </summary>
+public class PremiumWorldCoverageTests
+{
+    private static readonly int[] Numbers = [.. Enumerable.Range(121, 24), 1001, 1002, 1003];
+
+    /// <summary>What the plan asks of each level: its machines (templates without "Right") and its tip sign, if any.</summary>
+    private static readonly Dictionary<int, (string[] Machines, int? Tip)> Plan = new()
+    {
+        [121] = (["Truck"], null), // reworked to the fire truck with tip 11 once the fire truck ships
+        [125] = (["TowerCraneConcrete"], 15),
+        [131] = (["TelescopicCrane"], null),
+    };
+
+    private static readonly string[] Features =
+        ["gate", "gate2", "rotor1", "rotor2", "platformHorizontal", "platformVertical", "conveyor", "tip", "fire", "cement", "hole"];
+
+    private static Dictionary<int, LevelDocument> Shipped()
+    {
+        var dir = Path.Combine(Resources.FindDataRoot(), "levels");
+        return Numbers.Where(n => File.Exists(Path.Combine(dir, $"{n}.xml")))
+            .ToDictionary(n => n, n => LevelReader.Read(File.ReadAllText(Path.Combine(dir, $"{n}.xml")), $"levels/{n}.xml"));
+    }
+
+    private static IEnumerable<LevelElement> Tagged(LevelDocument d, string tag) => d.Elements.Where(e => e.Tag == tag);
+
+    private static string[] Machines(LevelDocument d) => [.. Tagged(d, "v").Select(e => e.getString(0))];
+
+    [Fact]
+    public void EachShippedLevelHasThePlannedMachinesAndTipSign()
+    {
+        var problems = new List<string>();
+        foreach (var (n, doc) in Shipped())
+        {
+            if (!Tagged(doc, "o").Any()) problems.Add($"{n}: no objective");
+            if (!Plan.TryGetValue(n, out var plan))
+            {
+                problems.Add($"{n}: not in the plan table of this test");
+                continue;
+            }
+            var machines = Machines(doc);
+            foreach (var m in plan.Machines.Where(m => !machines.Contains(m))) problems.Add($"{n}: no {m}");
+            var tips = Tagged(doc, "m").Where(e => e.getString(0) == "tip").Select(e => e.getInt(3)).ToList();
+            if (plan.Tip is int tip && !tips.Contains(tip)) problems.Add($"{n}: no tip sign {tip}");
+            if (plan.Tip is null && tips.Count > 0) problems.Add($"{n}: a tip sign the plan does not show");
+        }
+        Assert.True(problems.Count == 0, string.Join("\n", problems));
+    }
+
+    [Fact(Skip = "levels 122–124, 126–144 and 1001–1003 are not built yet: their machines (fire truck, ladder, helicopter, cement truck and the rest) land first")]
+    public void TheWorldUsesEveryMachineTwiceEveryObjectiveKindThriceAndEveryFeatureTwice()
+    {
+        var levels = Shipped().Values.ToList();
+        var problems = new List<string>();
+        var machineCounts = levels.SelectMany(d => Machines(d).Distinct()).GroupBy(m => m).ToDictionary(g => g.Key, g => g.Count());
+        problems.AddRange(machineCounts.Where(kv => kv.Value < 2).Select(kv => $"machine {kv.Key} in {kv.Value} level"));
+        for (int kind = 0; kind <= 11; kind++)
+        {
+            int count = levels.Count(d => Tagged(d, "o").Any(e => e.getInt(0) == kind));
+            if (count < 3) problems.Add($"objective kind {kind} in {count} levels");
+        }
+        foreach (var f in Features)
+        {
+            int count = levels.Count(d => Tagged(d, "m").Any(e => e.getString(0) == f));
+            if (count < 2) problems.Add($"feature {f} in {count} levels");
+        }
+        int several = levels.Count(d => Machines(d).Distinct().Count() >= 2);
+        if (several * 3 < levels.Count) problems.Add($"only {several} of {levels.Count} levels use two or more machines");
+        if (levels.Count != Numbers.Length) problems.Add($"{levels.Count} of {Numbers.Length} levels");
+        Assert.True(problems.Count == 0, string.Join("\n", problems));
+    }
+}
