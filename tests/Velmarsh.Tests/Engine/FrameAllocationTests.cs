@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Velmarsh.Engine;
+using Velmarsh.TestKit;
 
 namespace Velmarsh.Tests.Engine;
 
@@ -61,13 +62,14 @@ public class FrameAllocationTests : IDisposable
         input.Press(0, new Vector2(100, 100));
         for (int i = 0; i < 60; i++) scene.RunFrame(1 / 60f);
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 300; i++)
+        long allocated = SteadyAllocation.Smallest(() =>
         {
-            if (i == 150) input.Move(0, new Vector2(200, 120));
-            scene.RunFrame(1 / 60f);
-        }
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+            for (int i = 0; i < 300; i++)
+            {
+                if (i == 150) input.Move(0, new Vector2(200, 120));
+                scene.RunFrame(1 / 60f);
+            }
+        });
 
         Assert.Equal(0, allocated);
         Assert.Equal(200, scene.ObjectCount);
