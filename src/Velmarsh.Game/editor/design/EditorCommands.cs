@@ -272,14 +272,14 @@ public sealed class EditorCommands(EditorState state)
     }
 
     /// <summary>A number parameter of the selected element by steps (shift: ten steps), kept in its range.</summary>
-    public void stepParameter(ParameterSpec spec, int steps)
+    public void stepParameter(FeatureParameter parameter, int steps)
     {
         if (state.selected is not { } placed) return;
         var e = placed.element;
-        switch (spec.kind)
+        switch (parameter.kind)
         {
             case ParameterKind.SWITCH:
-                ElementFields.set(e, spec.position, spec.attribute, e.getInt(spec.position, 0) != 0 ? 0 : 1);
+                ElementFields.set(e, parameter.position, parameter.attribute, e.getInt(parameter.position, 0) != 0 ? 0 : 1);
                 break;
             case ParameterKind.SIDE:
                 if (placed.GetComponent<EditorTrainCart>() is { } side)
@@ -289,29 +289,29 @@ public sealed class EditorCommands(EditorState state)
                 stepCartLink(placed, steps);
                 break;
             default:
-                float value = Math.Clamp(e.getFloat(spec.position, spec.initial) + steps * spec.step, spec.min, spec.max);
-                if (spec.kind == ParameterKind.WHOLE) ElementFields.set(e, spec.position, spec.attribute, (int)MathF.Round(value));
-                else ElementFields.set(e, spec.position, spec.attribute, value);
+                float value = Math.Clamp(e.getFloat(parameter.position, parameter.initial) + steps * parameter.step, parameter.min, parameter.max);
+                if (parameter.kind == ParameterKind.WHOLE) ElementFields.set(e, parameter.position, parameter.attribute, (int)MathF.Round(value));
+                else ElementFields.set(e, parameter.position, parameter.attribute, value);
                 break;
         }
         syncHolder(placed);
         PreviewSync.apply(placed);
-        state.commit($"{spec.label}: {describe(placed, spec)}");
+        state.commit($"{parameter.label}: {describe(placed, parameter)}");
     }
 
     /// <summary>Where a point or axis parameter of the selected element lies (dragged in the view).</summary>
-    public void setParameterPoint(ParameterSpec spec, Vector2 at)
+    public void setParameterPoint(FeatureParameter parameter, Vector2 at)
     {
         if (state.selected is not { } placed) return;
         var e = placed.element;
-        switch (spec.kind)
+        switch (parameter.kind)
         {
             case ParameterKind.POINT:
-                ElementFields.set(e, spec.position, spec.attribute, at.X);
-                ElementFields.set(e, spec.position + 1, spec.attribute == "bx" ? "by" : "ty", at.Y);
+                ElementFields.set(e, parameter.position, parameter.attribute, at.X);
+                ElementFields.set(e, parameter.position + 1, parameter.attribute == "bx" ? "by" : "ty", at.Y);
                 break;
-            case ParameterKind.AXIS_X: ElementFields.set(e, spec.position, spec.attribute, at.X); break;
-            case ParameterKind.AXIS_Y: ElementFields.set(e, spec.position, spec.attribute, at.Y); break;
+            case ParameterKind.AXIS_X: ElementFields.set(e, parameter.position, parameter.attribute, at.X); break;
+            case ParameterKind.AXIS_Y: ElementFields.set(e, parameter.position, parameter.attribute, at.Y); break;
         }
         syncHolder(placed);
         PreviewSync.apply(placed);
@@ -335,20 +335,20 @@ public sealed class EditorCommands(EditorState state)
         link.parentCart = next < 0 ? null : carts[next].SceneObject;
     }
 
-    public string describe(PlacedElement placed, ParameterSpec spec)
+    public string describe(PlacedElement placed, FeatureParameter parameter)
     {
         var e = placed.element;
-        switch (spec.kind)
+        switch (parameter.kind)
         {
-            case ParameterKind.SWITCH: return e.getInt(spec.position, 0) != 0 ? "on" : "off";
+            case ParameterKind.SWITCH: return e.getInt(parameter.position, 0) != 0 ? "on" : "off";
             case ParameterKind.SIDE: return placed.GetComponent<EditorTrainCart>()?.connectionPosition == CartConnectionPosition.LEFT ? "left" : "right";
             case ParameterKind.CART_LINK:
                 var parent = placed.GetComponent<EditorTrainCart>()?.parentCart?.GetComponent<PlacedElement>()?.itemOf(EditorObjectType.CART);
                 return parent == null ? "none" : "cart " + parent.ID.ToString(CultureInfo.InvariantCulture);
             case ParameterKind.POINT:
-                return $"{ElementFields.number(e.getFloat(spec.position, 0f))}, {ElementFields.number(e.getFloat(spec.position + 1, 0f))}";
+                return $"{ElementFields.number(e.getFloat(parameter.position, 0f))}, {ElementFields.number(e.getFloat(parameter.position + 1, 0f))}";
             default:
-                return ElementFields.number(e.getFloat(spec.position, 0f));
+                return ElementFields.number(e.getFloat(parameter.position, 0f));
         }
     }
 

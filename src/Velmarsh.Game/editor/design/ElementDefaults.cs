@@ -41,33 +41,33 @@ public static class ElementDefaults
             }
             return e;
         }
-        foreach (var spec in FeatureParameters.of(entry.tag, entry.name)) addInitial(e, spec, at);
+        foreach (var parameter in FeatureParameters.of(entry.tag, entry.name)) addInitial(e, parameter, at);
         return e;
     }
 
     /// <summary>Adds a parameter's value for a new element; points and axes start at an offset from the element.</summary>
-    public static void addInitial(LevelElement e, ParameterSpec spec, Vector2 at)
+    public static void addInitial(LevelElement e, FeatureParameter parameter, Vector2 at)
     {
-        switch (spec.kind)
+        switch (parameter.kind)
         {
             case ParameterKind.POINT:
-                ElementFields.set(e, spec.position, spec.attribute, at.X + spec.initial);
-                ElementFields.set(e, spec.position + 1, spec.attribute == "bx" ? "by" : "ty", at.Y + spec.initialY);
+                ElementFields.set(e, parameter.position, parameter.attribute, at.X + parameter.initial);
+                ElementFields.set(e, parameter.position + 1, parameter.attribute == "bx" ? "by" : "ty", at.Y + parameter.initialY);
                 break;
             case ParameterKind.AXIS_X:
-                ElementFields.set(e, spec.position, spec.attribute, at.X + spec.initial);
+                ElementFields.set(e, parameter.position, parameter.attribute, at.X + parameter.initial);
                 break;
             case ParameterKind.AXIS_Y:
-                ElementFields.set(e, spec.position, spec.attribute, at.Y + spec.initial);
+                ElementFields.set(e, parameter.position, parameter.attribute, at.Y + parameter.initial);
                 break;
             case ParameterKind.WHOLE:
             case ParameterKind.CART_LINK:
             case ParameterKind.SIDE:
             case ParameterKind.SWITCH:
-                ElementFields.set(e, spec.position, spec.attribute, (int)spec.initial);
+                ElementFields.set(e, parameter.position, parameter.attribute, (int)parameter.initial);
                 break;
             default:
-                ElementFields.set(e, spec.position, spec.attribute, spec.initial);
+                ElementFields.set(e, parameter.position, parameter.attribute, parameter.initial);
                 break;
         }
     }

@@ -52,11 +52,11 @@ public static class LevelValidator
         checkNumber(e, x, problems);
         checkNumber(e, x + 1, problems);
         if (e.Tag == "v" && !placed.entry.facts.isMachine) problems.Add(new EditorProblem(e.Describe("this template is not a machine; it stays as scenery"), false, e));
-        foreach (var spec in FeatureParameters.of(e.Tag, ElementFields.name(e)))
+        foreach (var parameter in FeatureParameters.of(e.Tag, ElementFields.name(e)))
         {
-            checkNumber(e, spec.position, problems);
-            if (spec.kind == ParameterKind.POINT) checkNumber(e, spec.position + 1, problems);
-            if (spec.attribute == "health" && e.getInt(spec.position, 0) < 100) Error("a barrel or wreck needs a health of 100 or more");
+            checkNumber(e, parameter.position, problems);
+            if (parameter.kind == ParameterKind.POINT) checkNumber(e, parameter.position + 1, problems);
+            if (parameter.attribute == "health" && e.getInt(parameter.position, 0) < 100) Error("a barrel or wreck needs a health of 100 or more");
         }
         if (e.Tag == "terr" && placed.terrain == null) Error("the terrain template has no PathTerrain");
         if (e.Tag == "m" && FeatureParameters.isCart(ElementFields.name(e)) && !placed.entry.facts.isCart) Error("the cart template's first child has no TrainCartBase");

@@ -107,17 +107,17 @@ public sealed class EditorOverlays
     {
         var e = placed.element;
         var at = ElementFields.position(e);
-        foreach (var spec in FeatureParameters.of(e.Tag, ElementFields.name(e)))
+        foreach (var parameter in FeatureParameters.of(e.Tag, ElementFields.name(e)))
         {
-            Vector2? p = spec.kind switch
+            Vector2? p = parameter.kind switch
             {
-                ParameterKind.POINT => new Vector2(e.getFloat(spec.position, at.X), e.getFloat(spec.position + 1, at.Y)),
-                ParameterKind.AXIS_X => new Vector2(e.getFloat(spec.position, at.X), at.Y),
-                ParameterKind.AXIS_Y => new Vector2(at.X, e.getFloat(spec.position, at.Y)),
+                ParameterKind.POINT => new Vector2(e.getFloat(parameter.position, at.X), e.getFloat(parameter.position + 1, at.Y)),
+                ParameterKind.AXIS_X => new Vector2(e.getFloat(parameter.position, at.X), at.Y),
+                ParameterKind.AXIS_Y => new Vector2(at.X, e.getFloat(parameter.position, at.Y)),
                 _ => null,
             };
             if (p is not { } point) continue;
-            handles.Add(new EditorHandle(HandleKind.PARAMETER, point, -1, spec));
+            handles.Add(new EditorHandle(HandleKind.PARAMETER, point, -1, parameter));
             link(at, point);
         }
     }

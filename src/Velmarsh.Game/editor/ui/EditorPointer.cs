@@ -163,8 +163,8 @@ public sealed class EditorPointer(EditorState state, EditorCommands commands, Ui
                 ElementFields.set(info, 0, "x", MathF.Max(at.X, -6.4f + 1f));
                 ElementFields.set(info, 1, "y", MathF.Max(at.Y, -3.6f + 1f));
                 break;
-            case HandleKind.PARAMETER when handle.spec != null:
-                commands.setParameterPoint(handle.spec, at);
+            case HandleKind.PARAMETER when handle.parameter != null:
+                commands.setParameterPoint(handle.parameter, at);
                 break;
             case HandleKind.TARGET when state.selectedObjective?.targetSensor is { } flag:
                 flag.Transform.Position = new Vector3(at, flag.Transform.Position.Z);
@@ -197,7 +197,7 @@ public sealed class EditorPointer(EditorState state, EditorCommands commands, Ui
                     HandleKind.TERRAIN_POINT => $"point {_handle.index} moved",
                     HandleKind.EXTENT => "extent changed",
                     HandleKind.TARGET => "flag moved",
-                    _ => $"{_handle.spec?.label} moved",
+                    _ => $"{_handle.parameter?.label} moved",
                 });
                 break;
             case Drag.PAN when !_moved:

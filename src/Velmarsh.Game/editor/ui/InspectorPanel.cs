@@ -49,7 +49,7 @@ public sealed class InspectorPanel(UiCanvas canvas, EditorState state, EditorCom
         line($"at {ElementFields.number(p.X)}, {ElementFields.number(p.Y)}   ({e.Tag})");
         if (ElementFields.hasFacing(e.Tag)) toggle("Facing", ElementFields.facesRight(e) ? "right" : "left", commands.toggleFacing);
         if (e.Tag is "obj" or "pobj") toggle("Place to put it", e.Tag == "pobj" ? "yes" : "no", commands.togglePositioned);
-        foreach (var spec in FeatureParameters.of(e.Tag, ElementFields.name(e))) parameter(placed, spec);
+        foreach (var parameter in FeatureParameters.of(e.Tag, ElementFields.name(e))) showParameter(placed, parameter);
         if (e.Tag == "terr") terrainPoint(placed);
         button(UiCanvas.rect(_panel.Max.X - 1.2f, _panel.Min.Y + 0.06f, _panel.Max.X - 0.08f, _panel.Min.Y + 0.34f), "Delete", commands.deleteSelected);
     }
@@ -67,20 +67,20 @@ public sealed class InspectorPanel(UiCanvas canvas, EditorState state, EditorCom
         line("Delete removes the point.", EditorArt.Warning);
     }
 
-    private void parameter(PlacedElement placed, ParameterSpec spec)
+    private void showParameter(PlacedElement placed, FeatureParameter parameter)
     {
-        var value = commands.describe(placed, spec);
-        switch (spec.kind)
+        var value = commands.describe(placed, parameter);
+        switch (parameter.kind)
         {
             case ParameterKind.SWITCH:
             case ParameterKind.SIDE:
-                toggle(spec.label, value, () => commands.stepParameter(spec, 1));
+                toggle(parameter.label, value, () => commands.stepParameter(parameter, 1));
                 break;
             case ParameterKind.POINT:
-                line($"{spec.label}: {value}  (drag the blue dot)");
+                line($"{parameter.label}: {value}  (drag the blue dot)");
                 break;
             default:
-                row(spec.label, value, () => commands.stepParameter(spec, -1), () => commands.stepParameter(spec, 1));
+                row(parameter.label, value, () => commands.stepParameter(parameter, -1), () => commands.stepParameter(parameter, 1));
                 break;
         }
     }
