@@ -19,7 +19,7 @@ public sealed class FeatureLevelBenchmark : IBenchmark
         try
         {
             using var sandbox = new GameSandbox();
-            var runner = FeatureFixture.Open(sandbox);
+            var runner = FixtureLevel.Open(sandbox, "features");
             var scene = runner.Scene.FindComponent<GameScene>()!;
             var gates = new List<Gate>();
             for (int i = 0; i < runner.Scene.ObjectCount; i++)

@@ -20,7 +20,7 @@ public sealed class ObjectsBenchmark : IBenchmark
         try
         {
             using var sandbox = new GameSandbox();
-            var runner = ObjectFixture.Open(sandbox);
+            var runner = FixtureLevel.Open(sandbox, "objects");
             runner.RunFrames(300);
             Frames(runner, "sleeping allowed");
 

@@ -15,7 +15,7 @@ public class FixtureLevelTests
         HeadlessRunner runner;
         using (Log.Capture(out var lines))
         {
-            runner = ObjectFixture.Open(sandbox);
+            runner = FixtureLevel.Open(sandbox, "objects");
             runner.RunFrames(180);
             Assert.DoesNotContain(lines, l => l.StartsWith("error") || l.StartsWith("warn"));
         }

@@ -15,7 +15,7 @@ public class FeatureFixtureLevelTests
         HeadlessRunner runner;
         using (Log.Capture(out var lines))
         {
-            runner = FeatureFixture.Open(sandbox);
+            runner = FixtureLevel.Open(sandbox, "features");
             runner.RunFrames(300);
             Assert.DoesNotContain(lines, l => l.StartsWith("error") || l.StartsWith("warn"));
         }
