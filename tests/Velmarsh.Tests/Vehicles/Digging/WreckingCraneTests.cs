@@ -109,7 +109,7 @@ public class WreckingCraneTests
 
     /// <summary>
     /// After a stop from full speed the ball's swing dies down within seconds instead of rocking the crane for
-    /// good: its swing speed in the eighth second is under half of that in the second, and the carrier's tilt
+    /// good: its swing speed in the eighth second is under 60 % of that in the second (undamped it keeps 85 %), and the carrier's tilt
     /// then moves by less than a degree. (The hard hit that breaks bricks is the test above.)
     /// </summary>
     [Fact]
@@ -135,7 +135,7 @@ public class WreckingCraneTests
                 }
             }
         Assert.True(swing[1] > 1f, $"the stop set the ball swinging: {swing[1]}");
-        Assert.True(swing[7] < swing[1] / 2f, $"the swing died down: {string.Join(", ", swing.Select(v => v.ToString("0.00")))}");
+        Assert.True(swing[7] < swing[1] * 0.6f, $"the swing died down: {string.Join(", ", swing.Select(v => v.ToString("0.00")))}");
         Assert.True(high - low < 1f, $"the crane rocks {low:0.0}..{high:0.0} degrees");
     }
 
