@@ -19,6 +19,7 @@ public class PremiumWorldCoverageTests
         [125] = (["TowerCraneConcrete"], 15),
         [131] = (["TelescopicCrane"], null),
         [1001] = (["FireTruck", "Helicopter"], null),
+        [1002] = (["WreckingCrane", "HydraulicBraker"], null),
     };
 
     private static readonly string[] Features =
@@ -56,7 +57,7 @@ public class PremiumWorldCoverageTests
         Assert.True(problems.Count == 0, string.Join("\n", problems));
     }
 
-    [Fact(Skip = "levels 122–124, 126–130, 132–144, 1002 and 1003 are not built yet")]
+    [Fact(Skip = "levels 122–124, 126–130, 132–144 and 1003 are not built yet")]
     public void TheWorldUsesEveryMachineTwiceEveryObjectiveKindThriceAndEveryFeatureTwice()
     {
         var levels = Shipped().Values.ToList();
