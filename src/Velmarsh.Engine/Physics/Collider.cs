@@ -107,6 +107,7 @@ public abstract class Collider : Component, IMirrorable
         link.PullFromTransform();
         Link = link;
         link.Colliders.Add(this);
+        link.ShapeChanged = true;
         var scale = Transform.LossyScale;
         BuiltScale = new Vector2(scale.X, scale.Y);
         var builder = world.Builder;
@@ -140,6 +141,7 @@ public abstract class Collider : Component, IMirrorable
         }
         Fixtures.Clear();
         Link.Colliders.Remove(this);
+        Link.ShapeChanged = true;
         var owner = Link.Owner;
         Link = null;
         owner?.ApplyMass();

@@ -83,6 +83,7 @@ public sealed class PhysicsWorld
         CheckScales();
         BuildPendingJoints();
         ApplyGravityScales();
+        for (int i = 0; i < _bodies.Count; i++) ContinuousCollision.Choose(_bodies[i], dt);
 
         ClearBegun();
         Aether.Step(dt);
