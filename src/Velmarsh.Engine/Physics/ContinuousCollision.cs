@@ -46,7 +46,7 @@ internal static class ContinuousCollision
         float thickness = 0f, reach = 0f;
         foreach (var f in link.Body.FixtureList)
         {
-            if (f.IsSensor) continue;
+            if (PhysicsWorld.IsTrigger(f)) continue;
             switch (f.Shape)
             {
                 case CircleShape c:
