@@ -15,7 +15,7 @@ public class PremiumWorldCoverageTests
     /// <summary>What the plan asks of each level: its machines (templates without "Right") and its tip sign, if any.</summary>
     private static readonly Dictionary<int, (string[] Machines, int? Tip)> Plan = new()
     {
-        [121] = (["Truck"], null), // reworked to the fire truck with tip 11 once the fire truck ships
+        [121] = (["FireTruck"], 11),
         [125] = (["TowerCraneConcrete"], 15),
         [131] = (["TelescopicCrane"], null),
         [1001] = (["FireTruck", "Helicopter"], null),
