@@ -16,6 +16,7 @@ public class PremiumWorldCoverageTests
     private static readonly Dictionary<int, (string[] Machines, int? Tip)> Plan = new()
     {
         [121] = (["FireTruck"], 11),
+        [122] = (["Ladder"], null),
         [125] = (["TowerCraneConcrete"], 15),
         [131] = (["TelescopicCrane"], null),
         [1001] = (["FireTruck", "Helicopter"], null),
