@@ -18,6 +18,7 @@ public class PremiumWorldCoverageTests
         [121] = (["FireTruck"], 11),
         [122] = (["Ladder"], null),
         [125] = (["TowerCraneConcrete"], 15),
+        [126] = (["CementTruck", "TowerCraneConcrete"], null),
         [131] = (["TelescopicCrane"], null),
         [1001] = (["FireTruck", "Helicopter"], null),
     };
