@@ -19,6 +19,7 @@ public class PremiumWorldCoverageTests
         [122] = (["Ladder"], null),
         [125] = (["TowerCraneConcrete"], 15),
         [126] = (["CementTruck", "TowerCraneConcrete"], null),
+        [127] = (["FireTruck", "Ladder"], null),
         [131] = (["TelescopicCrane"], null),
         [1001] = (["FireTruck", "Helicopter"], null),
     };
