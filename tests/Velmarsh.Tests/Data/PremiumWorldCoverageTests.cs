@@ -20,6 +20,7 @@ public class PremiumWorldCoverageTests
         [125] = (["TowerCraneConcrete"], 15),
         [126] = (["CementTruck", "TowerCraneConcrete"], null),
         [127] = (["FireTruck", "Ladder"], null),
+        [128] = (["TrashTruck"], null),
         [131] = (["TelescopicCrane"], null),
         [1001] = (["FireTruck", "Helicopter"], null),
     };
