@@ -17,7 +17,12 @@ public class PremiumWorldCoverageTests
     {
         [121] = (["Truck"], null), // reworked to the fire truck with tip 11 once the fire truck ships
         [123] = (["Helicopter"], null),
+        [121] = (["FireTruck"], 11),
+        [122] = (["Ladder"], null),
         [125] = (["TowerCraneConcrete"], 15),
+        [126] = (["CementTruck", "TowerCraneConcrete"], null),
+        [127] = (["FireTruck", "Ladder"], null),
+        [128] = (["TrashTruck"], null),
         [131] = (["TelescopicCrane"], null),
         [1001] = (["FireTruck", "Helicopter"], null),
     };
