@@ -18,6 +18,7 @@ public class PremiumWorldCoverageTests
         [121] = (["Truck"], null), // reworked to the fire truck with tip 11 once the fire truck ships
         [125] = (["TowerCraneConcrete"], 15),
         [131] = (["TelescopicCrane"], null),
+        [136] = (["HydraulicBraker", "Excavator", "DumpTruck"], null),
         [1001] = (["FireTruck", "Helicopter"], null),
     };
 
@@ -56,7 +57,7 @@ public class PremiumWorldCoverageTests
         Assert.True(problems.Count == 0, string.Join("\n", problems));
     }
 
-    [Fact(Skip = "levels 122–124, 126–130, 132–144, 1002 and 1003 are not built yet")]
+    [Fact(Skip = "levels 122–124, 126–130, 132–135, 137–144, 1002 and 1003 are not built yet")]
     public void TheWorldUsesEveryMachineTwiceEveryObjectiveKindThriceAndEveryFeatureTwice()
     {
         var levels = Shipped().Values.ToList();
