@@ -24,6 +24,9 @@ public class PremiumWorldCoverageTests
         [127] = (["FireTruck", "Ladder"], null),
         [128] = (["TrashTruck"], null),
         [131] = (["TelescopicCrane"], null),
+        [136] = (["HydraulicBraker", "Excavator", "DumpTruck"], null),
+        [137] = (["Backhoe"], null),
+        [138] = (["FireTruck"], null),
         [1001] = (["FireTruck", "Helicopter"], null),
     };
 
@@ -62,7 +65,7 @@ public class PremiumWorldCoverageTests
         Assert.True(problems.Count == 0, string.Join("\n", problems));
     }
 
-    [Fact(Skip = "levels 122–124, 126–130, 132–144, 1002 and 1003 are not built yet")]
+    [Fact(Skip = "levels 122–124, 126–130, 132–135, 139–144, 1002 and 1003 are not built yet")]
     public void TheWorldUsesEveryMachineTwiceEveryObjectiveKindThriceAndEveryFeatureTwice()
     {
         var levels = Shipped().Values.ToList();
