@@ -22,6 +22,7 @@ public class PremiumWorldCoverageTests
         [126] = (["CementTruck", "TowerCraneConcrete"], null),
         [127] = (["FireTruck", "Ladder"], null),
         [128] = (["TrashTruck"], null),
+        [130] = (["WreckingCrane", "Bulldozer"], null),
         [131] = (["TelescopicCrane"], null),
         [136] = (["HydraulicBraker", "Excavator", "DumpTruck"], null),
         [137] = (["Backhoe"], null),
@@ -65,7 +66,7 @@ public class PremiumWorldCoverageTests
         Assert.True(problems.Count == 0, string.Join("\n", problems));
     }
 
-    [Fact(Skip = "levels 122–124, 126–130, 132–135, 139–144 and 1003 are not built yet")]
+    [Fact(Skip = "levels 122–124, 126–129, 132–135, 139–144 and 1003 are not built yet")]
     public void TheWorldUsesEveryMachineTwiceEveryObjectiveKindThriceAndEveryFeatureTwice()
     {
         var levels = Shipped().Values.ToList();
