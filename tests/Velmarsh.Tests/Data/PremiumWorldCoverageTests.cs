@@ -17,6 +17,7 @@ public class PremiumWorldCoverageTests
     {
         [121] = (["Truck"], null), // reworked to the fire truck with tip 11 once the fire truck ships
         [123] = (["Helicopter"], null),
+        [124] = (["Helicopter"], null),
         [125] = (["TowerCraneConcrete"], 15),
         [131] = (["TelescopicCrane"], null),
         [1001] = (["FireTruck", "Helicopter"], null),
