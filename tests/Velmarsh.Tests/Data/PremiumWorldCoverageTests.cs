@@ -19,6 +19,7 @@ public class PremiumWorldCoverageTests
         [123] = (["Helicopter"], null),
         [124] = (["Helicopter"], null),
         [125] = (["TowerCraneConcrete"], 15),
+        [129] = (["Helicopter"], null),
         [131] = (["TelescopicCrane"], null),
         [1001] = (["FireTruck", "Helicopter"], null),
     };
