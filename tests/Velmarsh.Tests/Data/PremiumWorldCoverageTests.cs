@@ -21,6 +21,7 @@ public class PremiumWorldCoverageTests
         [125] = (["TowerCraneConcrete"], 15),
         [129] = (["Helicopter"], null),
         [131] = (["TelescopicCrane"], null),
+        [135] = (["Helicopter", "Boat"], null),
         [1001] = (["FireTruck", "Helicopter"], null),
     };
 
