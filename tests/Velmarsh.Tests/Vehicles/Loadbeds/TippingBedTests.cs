@@ -14,9 +14,9 @@ public class TippingBedTests
     [InlineData("DumpTruck", Facing.Left, 0.3f, 1.28f, 55f, "box")]
     [InlineData("DumpTruck", Facing.Right, 0.3f, 1.28f, 55f, "box")]
     [InlineData("DumpTruck", Facing.Left, 0.3f, 1.28f, 55f, "stone")]
-    [InlineData("Tipper", Facing.Left, 0.6f, 0.92f, 50f, "box")]
-    [InlineData("Tipper", Facing.Right, 0.6f, 0.92f, 50f, "box")]
-    [InlineData("Tipper", Facing.Left, 0.6f, 0.92f, 50f, "stone")]
+    [InlineData("Tipper", Facing.Left, 0.6f, 0.92f, 60f, "box")]
+    [InlineData("Tipper", Facing.Right, 0.6f, 0.92f, 60f, "box")]
+    [InlineData("Tipper", Facing.Left, 0.6f, 0.92f, 60f, "stone")]
     public void TippingTheBedSpillsTheLoadAndTheCountDropsWithinFourFrames(string machine, Facing facing, float bedX, float floor, float limit, string load)
     {
         const float x = 5f;
