@@ -21,6 +21,7 @@ public class PremiumWorldCoverageTests
         [136] = (["HydraulicBraker", "Excavator", "DumpTruck"], null),
         [137] = (["Backhoe"], null),
         [138] = (["FireTruck"], null),
+        [139] = (["TeleForklift"], null),
         [1001] = (["FireTruck", "Helicopter"], null),
     };
 
@@ -59,7 +60,7 @@ public class PremiumWorldCoverageTests
         Assert.True(problems.Count == 0, string.Join("\n", problems));
     }
 
-    [Fact(Skip = "levels 122–124, 126–130, 132–135, 139–144, 1002 and 1003 are not built yet")]
+    [Fact(Skip = "levels 122–124, 126–130, 132–135, 140–144, 1002 and 1003 are not built yet")]
     public void TheWorldUsesEveryMachineTwiceEveryObjectiveKindThriceAndEveryFeatureTwice()
     {
         var levels = Shipped().Values.ToList();
