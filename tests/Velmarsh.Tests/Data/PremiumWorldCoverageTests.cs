@@ -15,8 +15,13 @@ public class PremiumWorldCoverageTests
     /// <summary>What the plan asks of each level: its machines (templates without "Right") and its tip sign, if any.</summary>
     private static readonly Dictionary<int, (string[] Machines, int? Tip)> Plan = new()
     {
-        [121] = (["Truck"], null), // reworked to the fire truck with tip 11 once the fire truck ships
+        [121] = (["FireTruck"], 11),
+        [122] = (["Ladder"], null),
+        [123] = (["Helicopter"], null),
         [125] = (["TowerCraneConcrete"], 15),
+        [126] = (["CementTruck", "TowerCraneConcrete"], null),
+        [127] = (["FireTruck", "Ladder"], null),
+        [128] = (["TrashTruck"], null),
         [131] = (["TelescopicCrane"], null),
         [136] = (["HydraulicBraker", "Excavator", "DumpTruck"], null),
         [137] = (["Backhoe"], null),

@@ -43,9 +43,33 @@ public class ContainerStackerTests : IDisposable
     }
 
     [Theory]
+    [InlineData(-1)]
+    [InlineData(1)]
+    public void Closed_grippers_go_on_squeezing_a_lifted_container_after_the_button_is_let_go(int d)
+    {
+        _bed.Play($"""
+            <v n="ContainerStacker" d="{d}" x="0" y="0.7"/>
+            <obj n="containerSmall" x="{2.6f * d}" y="0.4"/><obj n="containerSmall" x="{TargetX * d}" y="0.4"/>
+            """);
+        _bed.Seconds(0.5f);
+        var load = _bed.Body(0);
+        var spreader = _bed.Machine<ContainerStacker>().arm3Body!;
+        _bed.UpDown(-1, 40);
+        Assert.True(_bed.PadUntil(0, 1, () => load.Position.Y > 1.55f, 600), $"the grippers lift the container ({load.Position})");
+        _bed.Seconds(1f);
+        float hanging = spreader.Position.Y - load.Position.Y;
+        // Driving off hard and braking swings the load; it must not slip or turn in the grip.
+        _bed.Slider(d, 90);
+        _bed.Slider(-d, 30);
+        _bed.Seconds(3f);
+        Assert.InRange(spreader.Position.Y - load.Position.Y - hanging, -0.02f, 0.02f);
+        Assert.InRange(MathF.Abs(load.Rotation - spreader.Rotation), 0f, 1f);
+    }
+
+    [Theory]
     [InlineData(0f, 0f)]
-    [InlineData(90f, -0.1f * MathF.PI / 2f)]
-    [InlineData(-180f, 0.1f * MathF.PI)]
+    [InlineData(90f, -0.5f * MathF.PI / 2f)]
+    [InlineData(-180f, 0.5f * MathF.PI)]
     public void The_swing_damping_works_on_radians_per_second(float degreesPerSecond, float torque) =>
         Assert.Equal(torque, ContainerStacker.swingDampingTorque(degreesPerSecond), 5);
 }
