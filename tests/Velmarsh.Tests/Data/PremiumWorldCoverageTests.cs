@@ -27,6 +27,7 @@ public class PremiumWorldCoverageTests
         [137] = (["Backhoe"], null),
         [138] = (["FireTruck"], null),
         [139] = (["TeleForklift"], null),
+        [140] = (["ClawCrane", "Train"], null),
         [1001] = (["FireTruck", "Helicopter"], null),
     };
 
@@ -65,7 +66,7 @@ public class PremiumWorldCoverageTests
         Assert.True(problems.Count == 0, string.Join("\n", problems));
     }
 
-    [Fact(Skip = "levels 124, 129, 130, 132–135, 140–144, 1002 and 1003 are not built yet")]
+    [Fact(Skip = "levels 124, 129, 130, 132–135, 141–144, 1002 and 1003 are not built yet")]
     public void TheWorldUsesEveryMachineTwiceEveryObjectiveKindThriceAndEveryFeatureTwice()
     {
         var levels = Shipped().Values.ToList();
