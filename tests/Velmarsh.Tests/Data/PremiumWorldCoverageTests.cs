@@ -30,8 +30,12 @@ public class PremiumWorldCoverageTests
         [136] = (["HydraulicBraker", "Excavator", "DumpTruck"], null),
         [137] = (["Backhoe"], null),
         [138] = (["FireTruck"], null),
+        [139] = (["TeleForklift"], null),
+        [140] = (["ClawCrane", "Train"], null),
+        [143] = (["FireTruck", "Roller", "HydraulicBraker", "Helicopter"], null),
         [1001] = (["FireTruck", "Helicopter"], null),
         [1002] = (["WreckingCrane", "HydraulicBraker"], null),
+        [1003] = (["Train", "TowerCrane"], null),
     };
 
     private static readonly string[] Features =
@@ -69,7 +73,7 @@ public class PremiumWorldCoverageTests
         Assert.True(problems.Count == 0, string.Join("\n", problems));
     }
 
-    [Fact(Skip = "levels 132–134, 139–144 and 1003 are not built yet")]
+    [Fact(Skip = "levels 132–134, 141, 142 and 144 are not built yet")]
     public void TheWorldUsesEveryMachineTwiceEveryObjectiveKindThriceAndEveryFeatureTwice()
     {
         var levels = Shipped().Values.ToList();
