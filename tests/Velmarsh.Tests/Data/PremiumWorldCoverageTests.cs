@@ -29,6 +29,7 @@ public class PremiumWorldCoverageTests
         [136] = (["HydraulicBraker", "Excavator", "DumpTruck"], null),
         [137] = (["Backhoe"], null),
         [138] = (["FireTruck"], null),
+        [142] = (["Ladder", "Helicopter"], null),
         [1001] = (["FireTruck", "Helicopter"], null),
     };
 
