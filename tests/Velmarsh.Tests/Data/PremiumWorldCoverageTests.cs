@@ -32,6 +32,7 @@ public class PremiumWorldCoverageTests
         [138] = (["FireTruck"], null),
         [139] = (["TeleForklift"], null),
         [140] = (["ClawCrane", "Train"], null),
+        [142] = (["Ladder", "Helicopter"], null),
         [143] = (["FireTruck", "Roller", "HydraulicBraker", "Helicopter"], null),
         [1001] = (["FireTruck", "Helicopter"], null),
         [1002] = (["WreckingCrane", "HydraulicBraker"], null),
