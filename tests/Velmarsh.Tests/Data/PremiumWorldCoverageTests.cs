@@ -22,6 +22,7 @@ public class PremiumWorldCoverageTests
         [127] = (["FireTruck", "Ladder"], null),
         [128] = (["TrashTruck"], null),
         [131] = (["TelescopicCrane"], null),
+        [132] = (["Roller", "Tipper"], null),
         [1001] = (["FireTruck", "Helicopter"], null),
     };
 
