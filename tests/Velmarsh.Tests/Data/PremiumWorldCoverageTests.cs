@@ -23,6 +23,7 @@ public class PremiumWorldCoverageTests
         [128] = (["TrashTruck"], null),
         [131] = (["TelescopicCrane"], null),
         [132] = (["Roller", "Tipper"], null),
+        [133] = (["Train"], null),
         [1001] = (["FireTruck", "Helicopter"], null),
     };
 
