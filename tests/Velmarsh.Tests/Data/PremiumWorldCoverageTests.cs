@@ -24,6 +24,7 @@ public class PremiumWorldCoverageTests
         [131] = (["TelescopicCrane"], null),
         [132] = (["Roller", "Tipper"], null),
         [133] = (["Train"], null),
+        [134] = (["ContainerStacker"], null),
         [1001] = (["FireTruck", "Helicopter"], null),
     };
 
