@@ -16,7 +16,8 @@ public static class BenchmarkRegistry
         new SensorsBenchmark(),
         new DocksLevelBenchmark(),
         new FireTruckBenchmark(),
-        new WorldLevelBenchmark(),
+        new WorldLevelBenchmark("world1", 1, "mountains", 1, 24),
+        new WorldLevelBenchmark("world6", 6, "premium world", 121, 144),
         new Window.WindowBenchmark(),
     };
 }

@@ -7,19 +7,17 @@ using Velmarsh.TestKit;
 namespace Velmarsh.Bench;
 
 /// <summary>
-/// The heaviest shipped level of the mountain world (the one that creates the most scene objects): its warm load
-/// (level and first frame, menu already loaded), its steady headless frame while its tape plays, and the bytes a
-/// frame allocates then and once the level has settled.
+/// The heaviest shipped level of a world (the one that creates the most scene objects): its warm load (level and
+/// first frame, menu already loaded), its steady headless frame while its tape plays, and the bytes a frame
+/// allocates then and once the level has settled.
 /// </summary>
-public sealed class WorldLevelBenchmark : IBenchmark
+public sealed class WorldLevelBenchmark(string name, int world, string title, int firstLevel, int lastLevel) : IBenchmark
 {
-    private const int FirstLevel = 1;
-    private const int LastLevel = 24;
     private const int WarmLoads = 10;
     private const int WarmUpFrames = 300;
     private const int SteadyFrames = 600;
 
-    public string Name => "world1";
+    public string Name => name;
 
     public void Run()
     {
@@ -27,7 +25,7 @@ public sealed class WorldLevelBenchmark : IBenchmark
         try
         {
             var (level, objects) = Heaviest();
-            Console.WriteLine($"heaviest level of the mountains: {level} ({objects} scene objects)");
+            Console.WriteLine($"heaviest level of the {title}: {level} ({objects} scene objects)");
             using (new GameSandbox()) WarmLoad(level);
             using (new GameSandbox()) TapeFrames(level);
         }
@@ -37,10 +35,10 @@ public sealed class WorldLevelBenchmark : IBenchmark
         }
     }
 
-    private static (string Level, int Objects) Heaviest()
+    private (string Level, int Objects) Heaviest()
     {
-        var best = ("1", 0);
-        for (int n = FirstLevel; n <= LastLevel; n++)
+        var best = (firstLevel.ToString(CultureInfo.InvariantCulture), 0);
+        for (int n = firstLevel; n <= lastLevel; n++)
         {
             var name = n.ToString(CultureInfo.InvariantCulture);
             if (!File.Exists(Path.Combine(Resources.FindDataRoot(), "levels", name + ".xml"))) continue;
@@ -54,7 +52,7 @@ public sealed class WorldLevelBenchmark : IBenchmark
         return best;
     }
 
-    private static void WarmLoad(string level)
+    private void WarmLoad(string level)
     {
         var loads = new double[WarmLoads];
         for (int i = 0; i < WarmLoads; i++)
@@ -62,7 +60,7 @@ public sealed class WorldLevelBenchmark : IBenchmark
             GameManager.getInstance = null;
             var runner = new HeadlessRunner(Resources.FindDataRoot());
             runner.LoadScene(0);
-            GameManager.getInstance!.setLevelWorldID(int.Parse(level, CultureInfo.InvariantCulture), 1);
+            GameManager.getInstance!.setLevelWorldID(int.Parse(level, CultureInfo.InvariantCulture), world);
             var sw = Stopwatch.StartNew();
             runner.Scene.LoadSceneNow(2);
             runner.RunFrames(1);
