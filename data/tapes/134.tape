@@ -7,12 +7,12 @@ limit 60
 1.2 pad 0 1
 3.1 pad 0 0
 3.4 slider 1
-8.0 slider 0
-9.0 pad 0 -1
-9.3 pad 0 0
-9.8 up
-10.5 updown-release
-10.8 pad 0 1
-13.0 pad 0 0
-13.5 slider -1
-15.5 slider 0
+9.5 slider 0
+10.5 pad 0 -1
+11.1 pad 0 0
+11.3 up
+12.0 updown-release
+12.3 pad 0 1
+14.5 pad 0 0
+15.0 slider -1
+17.0 slider 0

@@ -112,10 +112,11 @@ public class TelescopicCraneTests : IDisposable
         _bed.Seconds(1.5f);
         Assert.InRange(box.Position.Y, 0.35f, 0.45f);
     }
-    [Theory(Skip = "known fault: on a boom raised ~42° with a steel load the telescope sections slide back in (−1 → −0.90 and −0.65) whatever the motor force; cause not found yet")]
+
+    [Theory]
     [InlineData(-1)]
     [InlineData(1)]
-    public void A_steel_load_on_a_steep_boom_does_not_push_the_telescope_back_in(int d)
+    public void A_steel_load_on_a_steep_boom_does_not_push_the_telescope_back_in_and_it_still_runs_in_and_out(int d)
     {
         _bed.Play($"""<v n="TelescopicCrane" d="{d}" x="0" y="0.7"/><obj n="steel" x="{4f * d}" y="0.17"/>""");
         _bed.Seconds(0.5f);
@@ -128,5 +129,13 @@ public class TelescopicCraneTests : IDisposable
         Assert.NotEmpty(_bed.Scene.hookedObjects);
         Assert.True(crane.slideJoint1!.JointTranslation < -0.95f && crane.slideJoint2!.JointTranslation < -0.95f,
             $"the telescope slid in to {crane.slideJoint1.JointTranslation} and {crane.slideJoint2.JointTranslation}; boom {crane.armJoint1!.JointAngle}");
+
+        // Held, it still runs in and out under the load, and stays where it is let go half way.
+        Assert.True(_bed.PadUntil(-d, 0, () => crane.slideJoint1.JointTranslation > -0.02f && crane.slideJoint2.JointTranslation > -0.02f, 400), "runs in");
+        Assert.True(_bed.PadUntil(d, 0, () => crane.slideJoint1.JointTranslation < -0.5f, 400), "runs out");
+        float half = crane.slideJoint1.JointTranslation;
+        _bed.Seconds(2f);
+        Assert.InRange(crane.slideJoint1.JointTranslation, half - 0.01f, half + 0.01f);
+        Assert.NotEmpty(_bed.Scene.hookedObjects);
     }
 }

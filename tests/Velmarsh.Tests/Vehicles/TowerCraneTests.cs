@@ -72,7 +72,7 @@ public class TowerCraneTests : IDisposable
         Assert.True((box.Position.X - startX) * -d > 1.2f, $"the container moved from {startX} to {box.Position.X}");
         Assert.Equal([id], _bed.Scene.hookedObjects);
 
-        var target = new Vector2(2f * d, 0.4f);
+        var target = new Vector2(2.2f * d, 0.4f); // its inner end clear of the tower's footing (0.66 out)
         LowerOnto(crane, target.X);
         _bed.Catch();
         Assert.Empty(_bed.Scene.hookedObjects);
@@ -119,6 +119,32 @@ public class TowerCraneTests : IDisposable
         float middle = _bed.MaxSpeed(box, 600);
         float late = _bed.MaxSpeed(box, 300);
         Assert.True(middle < early && late < middle && late < early / 4f, $"greatest speed over 0–5 s {early}, 5–15 s {middle}, 15–20 s {late}");
+        Assert.Single(_bed.Scene.hookedObjects);
+    }
+
+    [Theory]
+    [InlineData(-1)]
+    [InlineData(1)]
+    public void A_container_swinging_from_the_trolley_at_its_outer_stop_leaves_the_trolley_there_and_swings_about_it(int d)
+    {
+        var crane = Play(d);
+        var box = _bed.Body(0);
+        var trolley = crane.slideJoint1!;
+        LowerOnto(crane, 3.5f * d);
+        _bed.Catch();
+        float caughtOff = box.Position.X - crane.hookBody!.Position.X;
+        _bed.PadUntil(0, 1, () => crane.distanceJoint!.Distance <= crane.initialRopeDistance);
+        // Out at full speed into the stop and let go there: the container swings on past it and tugs at the trolley.
+        Assert.True(_bed.PadUntil(d, 0, () => trolley.JointTranslation <= trolley.LowerTranslation + 0.01f), "the trolley reaches its outer stop");
+        float stop = TrolleyX(crane);
+        _bed.Seconds(6);
+        Assert.True(MathF.Abs(TrolleyX(crane) - stop) < 0.01f, $"the trolley was dragged from {stop} to {TrolleyX(crane)}");
+
+        float sum = 0f;
+        const int frames = 240;
+        for (int i = 0; i < frames; i++) { _bed.Frames(1); sum += box.Position.X - caughtOff; }
+        Assert.True(MathF.Abs(sum / frames - stop) < 0.03f, $"the container swings about {sum / frames} (less its catch offset {caughtOff}), the trolley stands at {stop}");
+        Assert.True(MathF.Abs(TrolleyX(crane) - stop) < 0.01f);
         Assert.Single(_bed.Scene.hookedObjects);
     }
 

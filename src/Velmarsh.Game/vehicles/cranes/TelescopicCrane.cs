@@ -12,7 +12,11 @@ public class TelescopicCrane : BaseWheeledVehicle
     private const float BoomFactor = 8f;
     private const float BoomTorque = 200f;
     private const float TelescopeFactor = 0.4f;
-    private const float TelescopeTorque = 20f;
+    /// <summary>
+    /// The telescope's force, drive and hold: the heaviest load it lifts (a small container, with hook and
+    /// sections about 3.2 kg) weighs some 29 N along a boom at its steepest, so a weaker telescope slides in.
+    /// </summary>
+    private const float TelescopeTorque = 60f;
     /// <summary>Winding speed of the line winch, units per second.</summary>
     private const float LineSpeed = 0.5f;
     private const float LoadedSpeed = 300f;
@@ -39,6 +43,8 @@ public class TelescopicCrane : BaseWheeledVehicle
     public float maxRopeDistance = 4f;
 
     private RopeWinch? _winch;
+    private JointHold? _telescope1Hold;
+    private JointHold? _telescope2Hold;
 
     public override int setSpeed() => SpeedTable.Of(nameof(TelescopicCrane)).Speed;
     public override int setMaxTorque() => SpeedTable.Of(nameof(TelescopicCrane)).MaxTorque;
@@ -49,6 +55,8 @@ public class TelescopicCrane : BaseWheeledVehicle
         if (armJoint1 != null) armJoint1Motor = armJoint1.Motor;
         if (slideJoint1 != null) armJoint2Motor = slideJoint1.Motor;
         if (slideJoint2 != null) armJoint3Motor = slideJoint2.Motor;
+        _telescope1Hold = new JointHold(slideJoint1, TelescopeFactor, 0.002f);
+        _telescope2Hold = new JointHold(slideJoint2, TelescopeFactor, 0.002f);
     }
 
     public override void onStart()
@@ -61,14 +69,21 @@ public class TelescopicCrane : BaseWheeledVehicle
             _winch = new RopeWinch(distanceJoint, hookBody, initialRopeDistance, maxRopeDistance, LineSpeed);
         }
         hookTrigger?.passGameManager(gameScene, this);
+        holdArm();
     }
 
     public override void onUpdate() => rope?.updateRope();
 
-    /// <summary>The line winch runs every physics step while its sound (its switch) is on.</summary>
+    /// <summary>
+    /// Every physics step the line winch runs while its sound (its switch) is on, and the stopped telescope is
+    /// held where it was stopped: winding the rope in tugs at the boom's tip, and without the hold the light
+    /// telescope sections would be pulled back in by it.
+    /// </summary>
     protected override void OnFixedUpdate()
     {
         if (lineAudioPlaying) _winch?.wind(lineDir, Time.DeltaTime);
+        _telescope1Hold?.step(ref armJoint2Motor);
+        _telescope2Hold?.step(ref armJoint3Motor);
     }
 
     public override void onActivateVehicle()
@@ -84,10 +99,18 @@ public class TelescopicCrane : BaseWheeledVehicle
     public override void onDigitalControllerChanged(float dirX, float dirY)
     {
         JointDrive.drive(armJoint1, ref armJoint1Motor, dirY * BoomFactor * direction, BoomTorque);
-        JointDrive.drive(slideJoint1, ref armJoint2Motor, dirX * TelescopeFactor * -direction, TelescopeTorque);
-        JointDrive.drive(slideJoint2, ref armJoint3Motor, dirX * TelescopeFactor * -direction, TelescopeTorque);
+        _telescope1Hold?.drive(ref armJoint2Motor, dirX * TelescopeFactor * -direction, TelescopeTorque);
+        _telescope2Hold?.drive(ref armJoint3Motor, dirX * TelescopeFactor * -direction, TelescopeTorque);
         if (dirX != 0f || dirY != 0f) LoopingSound.on(armAudioSource, ref armAudioPlaying);
         else LoopingSound.off(armAudioSource, ref armAudioPlaying);
+    }
+
+    /// <summary>Stops the boom (holding torque 200) and the telescope, and holds the telescope there.</summary>
+    private void holdArm()
+    {
+        JointDrive.stop(armJoint1, ref armJoint1Motor, BoomTorque);
+        _telescope1Hold?.drive(ref armJoint2Motor, 0f, TelescopeTorque);
+        _telescope2Hold?.drive(ref armJoint3Motor, 0f, TelescopeTorque);
     }
 
     public override void onUpDownControllerChanged(float y)
@@ -101,9 +124,7 @@ public class TelescopicCrane : BaseWheeledVehicle
     public override void onDeactivateVehicle()
     {
         base.onDeactivateVehicle();
-        JointDrive.stop(armJoint1, ref armJoint1Motor, BoomTorque);
-        JointDrive.stop(slideJoint1, ref armJoint2Motor, TelescopeTorque);
-        JointDrive.stop(slideJoint2, ref armJoint3Motor, TelescopeTorque);
+        holdArm();
         LoopingSound.off(armAudioSource, ref armAudioPlaying);
         LoopingSound.off(lineAudioSource, ref lineAudioPlaying);
     }

@@ -29,10 +29,12 @@ public class TowerCrane : BaseVehicle
     public float maxRopeDistance = 4f;
 
     private RopeWinch? _winch;
+    private JointHold? _trolleyHold;
 
     public override void onAwake()
     {
         if (slideJoint1 != null) armJoint1Motor = slideJoint1.Motor;
+        _trolleyHold = new JointHold(slideJoint1, TrolleyFactor * hookSpeed, 0.002f);
     }
 
     public override void onStart()
@@ -45,12 +47,20 @@ public class TowerCrane : BaseVehicle
             _winch = new RopeWinch(distanceJoint, hookBody, initialRopeDistance, maxRopeDistance, RopeSpeed * hookSpeed);
         }
         hookTrigger?.passGameManager(gameScene, null);
+        _trolleyHold?.drive(ref armJoint1Motor, 0f, TrolleyTorque);
     }
 
     public override void onUpdate() => rope?.updateRope();
 
-    /// <summary>Every physics step, current or not, the stored pad value winds the rope.</summary>
-    protected override void OnFixedUpdate() => _winch?.wind(dirY, Time.DeltaTime);
+    /// <summary>
+    /// Every physics step, current or not, the stored pad value winds the rope, and a stopped trolley is held
+    /// where it stopped: a swinging load tugs at it, and with a motor alone it would be dragged along the jib.
+    /// </summary>
+    protected override void OnFixedUpdate()
+    {
+        _winch?.wind(dirY, Time.DeltaTime);
+        _trolleyHold?.step(ref armJoint1Motor);
+    }
 
     public override void onActivateVehicle()
     {
@@ -65,7 +75,7 @@ public class TowerCrane : BaseVehicle
     /// </summary>
     public override void onDigitalControllerChanged(float dirX, float dirY)
     {
-        JointDrive.drive(slideJoint1, ref armJoint1Motor, dirX * TrolleyFactor * hookSpeed * -direction, TrolleyTorque);
+        _trolleyHold?.drive(ref armJoint1Motor, dirX * TrolleyFactor * hookSpeed * -direction, TrolleyTorque);
         if (dirX != 0f || dirY != 0f) LoopingSound.on(armAudioSource, ref armAudioPlaying);
         else LoopingSound.off(armAudioSource, ref armAudioPlaying);
         this.dirY = dirY;
@@ -74,7 +84,7 @@ public class TowerCrane : BaseVehicle
     public override void onDeactivateVehicle()
     {
         base.onDeactivateVehicle();
-        JointDrive.stop(slideJoint1, ref armJoint1Motor, TrolleyTorque);
+        _trolleyHold?.drive(ref armJoint1Motor, 0f, TrolleyTorque);
         LoopingSound.off(armAudioSource, ref armAudioPlaying);
     }
 
