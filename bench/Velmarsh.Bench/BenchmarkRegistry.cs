@@ -14,10 +14,10 @@ public static class BenchmarkRegistry
         new TrainBenchmark(),
         new FeatureLevelBenchmark(),
         new SensorsBenchmark(),
-        new DocksLevelBenchmark(),
         new FireTruckBenchmark(),
-        new WorldLevelBenchmark("world1", 1, "mountains", 1, 24),
-        new WorldLevelBenchmark("world6", 6, "premium world", 121, 144),
+        new WorldLevelBenchmark("world1", "the mountains", 1, 24),
+        new WorldLevelBenchmark("docks", "the docks", 25, 48),
+        new WorldLevelBenchmark("premium", "the premium world", 121, 144),
         new Window.WindowBenchmark(),
     };
 }
