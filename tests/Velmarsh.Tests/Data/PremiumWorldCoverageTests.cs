@@ -29,6 +29,7 @@ public class PremiumWorldCoverageTests
         [139] = (["TeleForklift"], null),
         [140] = (["ClawCrane", "Train"], null),
         [143] = (["FireTruck", "Roller", "HydraulicBraker", "Helicopter"], null),
+        [144] = (["FireTruck", "HydraulicBraker", "Excavator", "DumpTruck", "Helicopter"], null),
         [1001] = (["FireTruck", "Helicopter"], null),
         [1003] = (["Train", "TowerCrane"], null),
     };
@@ -68,7 +69,7 @@ public class PremiumWorldCoverageTests
         Assert.True(problems.Count == 0, string.Join("\n", problems));
     }
 
-    [Fact(Skip = "levels 124, 129, 130, 132–135, 141, 142, 144 and 1002 are not built yet")]
+    [Fact(Skip = "levels 124, 129, 130, 132–135, 141, 142 and 1002 are not built yet")]
     public void TheWorldUsesEveryMachineTwiceEveryObjectiveKindThriceAndEveryFeatureTwice()
     {
         var levels = Shipped().Values.ToList();
