@@ -1,6 +1,6 @@
 # Level 136: hammer the top block until it crumbles, press the chisel down onto the lower one and hammer on;
 # then switch to the excavator, open the bucket, reach out, lower it behind the boulder, draw the stick in, curl
-# the bucket and lift, drive up behind the dump truck and open the bucket over its bed.
+# the bucket and keep it curled while lifting and driving up behind the dump truck; open it over the bed.
 limit 45
 0.3 up
 4.6 pad 0 -1
@@ -16,10 +16,8 @@ limit 45
 13.6 pad -1 0
 15.6 pad 0 0
 15.7 down
-17.7 updown-release
 17.8 pad 0 1
 24 pad 0 0
-24.1 down
 24.2 slider 0.4
 33 slider 0
 33.2 updown-release
