@@ -29,11 +29,16 @@ public sealed class CraneBed : IDisposable
     /// Opens the level made of the ground (a terrain template: grass, or "rails" for trains) and the given lines,
     /// ended by <paramref name="objectives"/>, as the game opens a level.
     /// </summary>
-    public GameScene Play(string content, string ground = MachineBed.TerrainTemplate, string objectives = EndlessObjective)
+    public GameScene Play(string content, string ground = MachineBed.TerrainTemplate, string objectives = EndlessObjective) =>
+        PlayOn($"""<terr n="{ground}" x="0" y="0"><p x="-30" y="-3" d="3"/><p x="30" y="-3" d="2"/><p x="30" y="0" d="0"/><p x="-30" y="0" d="1"/></terr>""",
+            content, objectives);
+
+    /// <summary>As <see cref="Play"/> on ground of the test's own: <paramref name="terrain"/> is the level's terrain (and info) lines.</summary>
+    public GameScene PlayOn(string terrain, string content, string objectives = EndlessObjective)
     {
         _sandbox.WriteTestLevel($"""
             <level>
-              <terr n="{ground}" x="0" y="0"><p x="-30" y="-3" d="3"/><p x="30" y="-3" d="2"/><p x="30" y="0" d="0"/><p x="-30" y="0" d="1"/></terr>
+              {terrain}
               {content}
               {objectives}
             </level>

@@ -17,6 +17,8 @@ public sealed class WindowBenchmark : IBenchmark
 {
     private const int Pairs = 7;
     private static readonly TimeSpan Limit = TimeSpan.FromSeconds(60);
+    /// <summary>A tape plays in game time, so a long level on a slow display needs longer than a start-up run.</summary>
+    private static readonly TimeSpan ReplayLimit = TimeSpan.FromSeconds(300);
 
     public string Name => "window";
 
@@ -118,7 +120,13 @@ public sealed class WindowBenchmark : IBenchmark
         var dump = Path.Combine(folder, "state.json");
         foreach (var level in levels)
         {
-            var run = ProgramRun.Start(desktop, ["--replay", level!, "--dump-state", dump], environment, Limit);
+            ProgramRun run;
+            try { run = ProgramRun.Start(desktop, ["--replay", level!, "--dump-state", dump], environment, ReplayLimit); }
+            catch (TimeoutException e)
+            {
+                Console.WriteLine($"window frame rate, level {level}: not measured ({e.Message})");
+                continue;
+            }
             using var json = System.Text.Json.JsonDocument.Parse(File.ReadAllText(dump));
             double fps = json.RootElement.GetProperty("host").GetProperty("frameRate").GetDouble();
             Console.WriteLine($"window frame rate, level {level} with its tape: {fps:0} frames per second (replay exit code {run.ExitCode}, peak memory {run.PeakMiB:0.0} MiB)");

@@ -24,7 +24,7 @@ internal sealed class VelmarshGame : Game, IInputHost
     public static volatile bool QuitRequested;
 
     public const float FixedFrameTime = 1f / 60f;
-    private const int MultiSamples = 4;
+    private const int MultiSamples = 1;
 
     private readonly GraphicsDeviceManager _graphics;
     private readonly CommandLineOptions _options;

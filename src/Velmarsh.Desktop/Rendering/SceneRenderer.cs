@@ -23,6 +23,7 @@ internal sealed class SceneRenderer : IDisposable
     private readonly TextDrawer _text;
     private readonly TextureAtlas _atlas;
     private readonly SpriteTexture _disc = new();
+    private Vector2 _lineEdgeUv, _lineFarEdgeUv;
     private readonly Dictionary<string, Engine.Color?> _materials = new();
     private readonly ConditionalWeakTable<RawImage, RawImageTexture> _rawImages = new();
     private readonly Vector2[] _fan = new Vector2[8];
@@ -55,6 +56,26 @@ internal sealed class SceneRenderer : IDisposable
         _batch.UseFlat(flat, flatMin + flatSize * 0.5f);
         var disc = Pixels.Disc(64);
         _disc.Texture = _atlas.Add(disc.Width, disc.Height, disc.Rgba, out _disc.UvMin, out _disc.UvSize);
+        AddLineEdge();
+    }
+
+    /// <summary>Rows per line strip picture: its first and last rows are clear, so lines fade out at their edges.</summary>
+    private const int LineRows = 8;
+
+    /// <summary>
+    /// A strip, clear at its top and bottom rows and white between, that lines are drawn across: filtered, it
+    /// softens their edges, so a thin slanted rope is smooth without a multisampled target. It lives on the
+    /// first atlas page beside the flat colour, so lines and flat shapes share the batch.
+    /// </summary>
+    private void AddLineEdge()
+    {
+        var rgba = new byte[4 * LineRows * 4];
+        Array.Fill(rgba, (byte)255, 4 * 4, 4 * (LineRows - 2) * 4);
+        var page = _atlas.Add(4, LineRows, rgba, out var min, out var size);
+        if (page != _batch.FlatTexture) throw new InvalidOperationException("the line strip must share the flat colour's atlas page");
+        float x = min.X + size.X * 0.5f;
+        _lineEdgeUv = new Vector2(x, min.Y + size.Y * (0.5f / LineRows));
+        _lineFarEdgeUv = new Vector2(x, min.Y + size.Y * ((LineRows - 0.5f) / LineRows));
     }
 
     public SpriteTextures Sprites { get; }
@@ -254,7 +275,10 @@ internal sealed class SceneRenderer : IDisposable
 
     // ---- lines -------------------------------------------------------------------------------
 
-    /// <summary>A polyline of constant width in world units, with mitred joins (capped at twice the width).</summary>
+    /// <summary>
+    /// A polyline of constant width in world units, with mitred joins (capped at twice the width), drawn across
+    /// the line strip picture so its sides fade over about a pixel.
+    /// </summary>
     private void DrawLine(LineRenderer l)
     {
         int n = l.PointCount;
@@ -263,9 +287,9 @@ internal sealed class SceneRenderer : IDisposable
         if (l.Material.Length > 0 && MaterialColor(l.Material) is { } mc) tint = new Engine.Color(tint.R * mc.R, tint.G * mc.G, tint.B * mc.B, tint.A * mc.A);
         if (tint.A <= 0f) return;
         var color = TextDrawer.Premultiplied(tint);
-        float half = Math.Max(0.5f, l.Width * _pixelsPerUnit * 0.5f);
+        // Half a pixel wider on each side: the fade is centred on the line's true edge.
+        float half = Math.Max(0.5f, l.Width * _pixelsPerUnit * 0.5f) + 0.5f;
         int v = _batch.Reserve(_batch.FlatTexture, n * 2, (n - 1) * 6);
-        var uv = _batch.FlatUv;
         var prev = Vector2.Transform(l.GetWorldPoint(0), _view);
         var cur = prev;
         for (int i = 0; i < n; i++)
@@ -281,8 +305,8 @@ internal sealed class SceneRenderer : IDisposable
             float dot = Vector2.Dot(miter, normalIn);
             float length = dot > 0.5f ? half / dot : half * 2f;
             var offset = miter * length;
-            _batch.Put(v + 2 * i, cur + offset, uv, color);
-            _batch.Put(v + 2 * i + 1, cur - offset, uv, color);
+            _batch.Put(v + 2 * i, cur + offset, _lineEdgeUv, color);
+            _batch.Put(v + 2 * i + 1, cur - offset, _lineFarEdgeUv, color);
             if (i > 0)
             {
                 int a = v + 2 * (i - 1);

@@ -9,14 +9,15 @@ namespace Velmarsh.Desktop.Rendering;
 /// batch seldom has to break (and so that the driver sees few kinds of texture: on a software renderer every
 /// new kind costs a shader compile on the first frame). Pictures go onto shelves (rows) with their edge
 /// pixels copied one pixel outwards, so linear filtering at a picture's edge never reads its neighbour.
-/// Pictures that do not fit a page get a texture of their own. The first page is large (a start's first
-/// screen fills most of it); later pages are half as wide and high, or only as wide or high as the picture that
-/// opens them needs, as they mostly take a few late pictures. Space is not reclaimed: a sprite made again at a higher density takes a new place,
+/// Pictures that do not fit a page get a texture of their own. The first page is wide and half as high (the
+/// menu fills under half of it, a level about all of it and part of a second); later pages are half as wide
+/// and high, or as wide or high as the picture that opens them needs, as they mostly take a few late pictures. Space is not reclaimed: a sprite made again at a higher density takes a new place,
 /// which is rare and bounded by the quarter-step density buckets.
 /// </summary>
 internal sealed class TextureAtlas : IDisposable
 {
     public const int PageSize = 2048;
+    private const int FirstPageHeight = 1024;
     private const int LaterPageSize = 1024;
     private const int Pad = 1;
     public const int MaxItemSide = PageSize - 2 * Pad;
@@ -83,7 +84,9 @@ internal sealed class TextureAtlas : IDisposable
             if (TryShelf(page, w, h, out var x, out var y)) return (page, x, y);
         }
         bool later = _pages.Count > 0;
-        int pw = later && w <= LaterPageSize ? LaterPageSize : PageSize, ph = later && h <= LaterPageSize ? LaterPageSize : PageSize;
+        int pw = later && w <= LaterPageSize ? LaterPageSize : PageSize;
+        int low = later ? LaterPageSize : FirstPageHeight;
+        int ph = h <= low ? low : PageSize;
         // The page is not cleared: only placed pictures and their extruded borders are ever sampled.
         var fresh = new Page { Texture = new Texture2D(_device, pw, ph, false, SurfaceFormat.Color), Width = pw, Height = ph };
         _pages.Add(fresh);

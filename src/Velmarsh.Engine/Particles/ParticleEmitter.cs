@@ -230,7 +230,7 @@ public class ParticleEmitter : Renderer
     {
         if (f.Tag is not Collider c || ((uint)f.CollisionCategories & _mask) == 0) return true;
         if (c.Transform.IsChildOf(_source!)) return true; // a stream never meets its own source
-        if (f.IsSensor)
+        if (c.IsTrigger)
         {
             if (CollideWithTriggers && f.TestPoint(ref _to)) Notify(c);
             return true;

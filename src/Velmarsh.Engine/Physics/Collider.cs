@@ -107,6 +107,7 @@ public abstract class Collider : Component, IMirrorable
         link.PullFromTransform();
         Link = link;
         link.Colliders.Add(this);
+        link.ShapeChanged = true;
         var scale = Transform.LossyScale;
         BuiltScale = new Vector2(scale.X, scale.Y);
         var builder = world.Builder;
@@ -115,7 +116,8 @@ public abstract class Collider : Component, IMirrorable
         var (category, mask) = world.Layers.Filter(EffectiveLayer, _collidesWith);
         foreach (var f in Fixtures)
         {
-            f.IsSensor = _isTrigger;
+            // A trigger stays a solid shape to the physics library; the world switches its contacts off (see
+            // PhysicsWorld.OnPreSolve).
             f.Friction = _friction;
             f.Restitution = _bounciness;
             f.CollisionCategories = category;
@@ -140,6 +142,7 @@ public abstract class Collider : Component, IMirrorable
         }
         Fixtures.Clear();
         Link.Colliders.Remove(this);
+        Link.ShapeChanged = true;
         var owner = Link.Owner;
         Link = null;
         owner?.ApplyMass();
@@ -164,7 +167,7 @@ public abstract class Collider : Component, IMirrorable
             for (var edge = f.Body.ContactList; edge != null; edge = edge.Next)
             {
                 var c = edge.Contact;
-                if (!c.IsTouching || !c.Enabled) continue;
+                if (!c.IsTouching) continue; // trigger contacts are switched off for the solver but still touch
                 if ((c.FixtureA == f && c.FixtureB.Tag == other) || (c.FixtureB == f && c.FixtureA.Tag == other)) return true;
             }
         }

@@ -22,6 +22,7 @@ internal sealed class PhysicsBody
         var p = transform?.Position ?? default;
         Body = world.Aether.CreateBody(new(p.X, p.Y), (transform?.Rotation ?? 0f) * PhysicsMath.DegToRad, ToAether(type));
         Body.Tag = this;
+        ContinuousCollision.ApplyType(Body);
         RememberPose();
         if (float.IsFinite(p.X) && float.IsFinite(p.Y) && float.IsFinite(Body.Rotation)) (_goodPosition, _goodAngle) = (Body.Position, Body.Rotation);
     }
@@ -37,6 +38,10 @@ internal sealed class PhysicsBody
     public int Index { get; set; } = -1;
 
     public float GravityScale = 1f;
+
+    /// <summary>What <see cref="ContinuousCollision"/> measured of the shapes, and whether they changed since.</summary>
+    public float Thickness, Reach;
+    public bool ShapeChanged = true;
 
     /// <summary>Depth of the transform in the hierarchy: parents are written before their children.</summary>
     public int Depth;

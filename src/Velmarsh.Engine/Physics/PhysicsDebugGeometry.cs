@@ -62,7 +62,7 @@ public sealed class PhysicsDebugGeometry
             {
                 var f = fixtures[k];
                 if (((uint)f.CollisionCategories & queryOnly) != 0) continue;
-                var fixtureKind = f.IsSensor ? PhysicsDebugKind.Trigger : kind;
+                var fixtureKind = PhysicsWorld.IsTrigger(f) ? PhysicsDebugKind.Trigger : kind;
                 if (f.Shape is PolygonShape part) AddPolygonPart(part, f, fixtures, ref xf, fixtureKind);
                 else AddShape(f.Shape, ref xf, fixtureKind);
             }

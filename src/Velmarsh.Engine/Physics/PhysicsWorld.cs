@@ -28,6 +28,7 @@ public sealed class PhysicsWorld
 
     // Cached delegates and their arguments: queries allocate nothing.
     private readonly BeginContactDelegate _onBeginContact;
+    private readonly PreSolveDelegate _onPreSolve;
     private readonly QueryReportFixtureDelegate _pointQuery;
     private readonly RayCastReportFixtureDelegate _rayQuery;
     private readonly QueryReportFixtureDelegate _wakeQuery;
@@ -45,10 +46,12 @@ public sealed class PhysicsWorld
         _scene = scene;
         Aether = new AWorld(new AV(0f, -9.81f));
         _onBeginContact = OnBeginContact;
+        _onPreSolve = OnPreSolve;
         _pointQuery = PointQueryCallback;
         _rayQuery = RayQueryCallback;
         _wakeQuery = WakeQueryCallback;
         Aether.ContactManager.BeginContact = _onBeginContact;
+        Aether.ContactManager.PreSolve = _onPreSolve;
         Ground = new PhysicsBody(this, null, null, RigidBodyType.Static);
     }
 
@@ -83,6 +86,7 @@ public sealed class PhysicsWorld
         CheckScales();
         BuildPendingJoints();
         ApplyGravityScales();
+        for (int i = 0; i < _bodies.Count; i++) ContinuousCollision.Choose(_bodies[i], dt);
 
         ClearBegun();
         Aether.Step(dt);
@@ -115,7 +119,7 @@ public sealed class PhysicsWorld
     {
         var fa = contact.FixtureA;
         var fb = contact.FixtureB;
-        if (fa.IsSensor || fb.IsSensor || fa.Tag is not Collider a || fb.Tag is not Collider b) return true;
+        if (fa.Tag is not Collider a || fb.Tag is not Collider b || a.IsTrigger || b.IsTrigger) return true;
         contact.GetWorldManifold(out var normal, out var points);
         var point = contact.Manifold.PointCount > 0 ? points[0] : fa.Body.Position;
         var vrel = fb.Body.GetLinearVelocityFromWorldPoint(ref point) - fa.Body.GetLinearVelocityFromWorldPoint(ref point);
@@ -131,6 +135,18 @@ public sealed class PhysicsWorld
         return true;
     }
 
+    /// <summary>
+    /// Triggers are solid shapes to the physics library, so that it tells their overlaps from the contact
+    /// manifold it makes anyway (its own overlap test for sensor shapes allocates every step); their contacts
+    /// are switched off here, before the solver sees them, so they push nothing.
+    /// </summary>
+    private static void OnPreSolve(Contact contact, ref Manifold oldManifold)
+    {
+        if (IsTrigger(contact.FixtureA) || IsTrigger(contact.FixtureB)) contact.Enabled = false;
+    }
+
+    internal static bool IsTrigger(Fixture f) => f.Tag is Collider { IsTrigger: true };
+
     private void ClearBegun()
     {
         Array.Clear(_begun, 0, _begunCount);
@@ -144,11 +160,11 @@ public sealed class PhysicsWorld
         var head = Aether.ContactList;
         for (var c = head.Next; c != head; c = c.Next)
         {
-            if (!c.IsTouching || !c.Enabled) continue;
-            var fa = c.FixtureA;
-            var fb = c.FixtureB;
-            if (!fa.IsSensor && !fb.IsSensor) continue;
-            if (fa.Tag is Collider a && fb.Tag is Collider b && a != b) _triggers.Add(a, b);
+            // Trigger contacts are switched off before every solve, so touching alone tells their overlap.
+            if (!c.IsTouching) continue;
+            if (c.FixtureA.Tag is not Collider a || c.FixtureB.Tag is not Collider b || a == b) continue;
+            if (!a.IsTrigger && !b.IsTrigger) continue;
+            _triggers.Add(a, b);
         }
         _triggers.SortUnique();
     }
@@ -469,7 +485,7 @@ public sealed class PhysicsWorld
     private bool PointQueryCallback(Fixture f)
     {
         if (f.Tag is not Collider c || ((uint)f.CollisionCategories & _queryMask) == 0) return true;
-        if (f.IsSensor && !_queryTriggers) return true;
+        if (c.IsTrigger && !_queryTriggers) return true;
         if (!f.TestPoint(ref _queryPoint)) return true;
         if (_queryAll == null)
         {

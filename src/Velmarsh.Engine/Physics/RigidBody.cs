@@ -34,6 +34,7 @@ public sealed class RigidBody : Component
             _type = value;
             if (Link == null) return;
             Link.Body.BodyType = PhysicsBody.ToAether(value);
+            ContinuousCollision.ApplyType(Link.Body);
             ApplyMass();
             Link.Body.Awake = true;
         }
@@ -77,6 +78,7 @@ public sealed class RigidBody : Component
     public bool IsBullet
     {
         get => _isBullet;
+        // Off again hands the body back to the per-step choice of continuous collision by speed.
         set { _isBullet = value; if (Link != null) Link.Body.IsBullet = value; }
     }
 

@@ -6,7 +6,7 @@ namespace Velmarsh.Engine;
 /// </summary>
 public sealed class Template
 {
-    internal Template(string name, string file, List<NodeSpec> nodes)
+    internal Template(string name, string file, List<TemplateNode> nodes)
     {
         Name = name;
         File = file;
@@ -18,7 +18,7 @@ public sealed class Template
 
     public string File { get; }
 
-    internal List<NodeSpec> Nodes { get; }
+    internal List<TemplateNode> Nodes { get; }
 
     public int ObjectCount => Nodes.Count;
 

@@ -23,8 +23,8 @@ internal sealed class TemplateCompiler
     private readonly Resources _resources;
     private readonly string _file;
     private readonly HashSet<string> _compiling;
-    private readonly List<NodeSpec> _nodes = new();
-    private readonly List<(int Node, ComponentSpec Entry, XElement Element)> _pendingFields = new();
+    private readonly List<TemplateNode> _nodes = new();
+    private readonly List<(int Node, TemplateComponent Entry, XElement Element)> _pendingFields = new();
 
     private TemplateCompiler(Resources resources, string file, HashSet<string> compiling)
     {
@@ -99,7 +99,7 @@ internal sealed class TemplateCompiler
 
     private void ReadObject(XElement e, int parent, int depth)
     {
-        var node = new NodeSpec { Parent = parent };
+        var node = new TemplateNode { Parent = parent };
         int index = _nodes.Count;
         _nodes.Add(node);
         node.Name = e.Attribute("name")?.Value ?? throw Error(e, "name", "an object needs a name");
@@ -165,7 +165,7 @@ internal sealed class TemplateCompiler
         }
     }
 
-    private void ReadPose(XElement e, NodeSpec node)
+    private void ReadPose(XElement e, TemplateNode node)
     {
         if (e.Attribute("tag") is { } tag) node.Tag = tag.Value;
         if (e.Attribute("layer") is { } layer) node.Layer = layer.Value;
@@ -184,7 +184,7 @@ internal sealed class TemplateCompiler
     {
         var className = e.Attribute("class")?.Value ?? throw Error(e, "class", "a component names its class");
         var type = ComponentTypes.Find(className) ?? throw Error(e, "class", $"unknown component class {LogText.Quote(className)}");
-        var entry = new ComponentSpec(type, ConstructorFor(type));
+        var entry = new TemplateComponent(type, ConstructorFor(type));
         if (e.Attribute("enabled") is { } en) entry.Enabled = (bool)Parse(e, "enabled", typeof(bool), en.Value)!;
         _nodes[node].Components.Add(entry);
         _pendingFields.Add((node, entry, e));
@@ -203,7 +203,7 @@ internal sealed class TemplateCompiler
         }
     }
 
-    private void ReadFields(int node, ComponentSpec entry, XElement e)
+    private void ReadFields(int node, TemplateComponent entry, XElement e)
     {
         foreach (var a in e.Attributes())
         {

@@ -144,6 +144,7 @@ public partial class GameScene
         if (hit != null)
         {
             var p = hit.Transform.Position;
+            if (hit.GetComponent<TipSign>() is { } sign) tipWindow?.setTip((int)sign.tipType);
             if (FindColliderAt(new Vector2(p.X, p.Y)) != null && actOnTouchName(hit.Name, fingerId)) return;
         }
         if (!levelPaused) objectivesWindow?.handleOnSceneTouch();

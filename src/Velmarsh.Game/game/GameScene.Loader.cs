@@ -219,6 +219,7 @@ public partial class GameScene
                 break;
             case "tip":
                 o.Name = "tip";
+                if (o.GetComponent<TipSign>() is { } sign) sign.tipType = (TipSign.TipType)value.getInt(3);
                 tipWindow?.setTip(value.getInt(3));
                 tipWindowNeeded = true;
                 break;

@@ -100,11 +100,11 @@ public sealed class DataSweep(string dataRoot)
             for (int n = 0; n < template.Nodes.Count && n < built.Count; n++)
             {
                 var o = built[n];
-                var specs = template.Nodes[n].Components;
-                for (int c = 0; c < specs.Count && c < o.ComponentCount; c++)
+                var components = template.Nodes[n].Components;
+                for (int c = 0; c < components.Count && c < o.ComponentCount; c++)
                 {
                     var component = o.GetComponentAt(c);
-                    foreach (var field in specs[c].Fields) CheckBound(name, o, component, field, root, problems);
+                    foreach (var field in components[c].Fields) CheckBound(name, o, component, field, root, problems);
                     if (component is BaseVehicle machine) CheckMachineBindings(name, o, machine, problems);
                     if (component is Joint joint) CheckJointBodies(name, o, joint, problems);
                 }

@@ -15,9 +15,17 @@ public class PremiumWorldCoverageTests
     /// <summary>What the plan asks of each level: its machines (templates without "Right") and its tip sign, if any.</summary>
     private static readonly Dictionary<int, (string[] Machines, int? Tip)> Plan = new()
     {
-        [121] = (["Truck"], null), // reworked to the fire truck with tip 11 once the fire truck ships
+        [121] = (["FireTruck"], 11),
+        [122] = (["Ladder"], null),
+        [123] = (["Helicopter"], null),
         [125] = (["TowerCraneConcrete"], 15),
+        [126] = (["CementTruck", "TowerCraneConcrete"], null),
+        [127] = (["FireTruck", "Ladder"], null),
+        [128] = (["TrashTruck"], null),
         [131] = (["TelescopicCrane"], null),
+        [136] = (["HydraulicBraker", "Excavator", "DumpTruck"], null),
+        [137] = (["Backhoe"], null),
+        [138] = (["FireTruck"], null),
         [1001] = (["FireTruck", "Helicopter"], null),
     };
 
@@ -56,7 +64,7 @@ public class PremiumWorldCoverageTests
         Assert.True(problems.Count == 0, string.Join("\n", problems));
     }
 
-    [Fact(Skip = "levels 122–124, 126–130, 132–144, 1002 and 1003 are not built yet")]
+    [Fact(Skip = "levels 122–124, 126–130, 132–135, 139–144, 1002 and 1003 are not built yet")]
     public void TheWorldUsesEveryMachineTwiceEveryObjectiveKindThriceAndEveryFeatureTwice()
     {
         var levels = Shipped().Values.ToList();

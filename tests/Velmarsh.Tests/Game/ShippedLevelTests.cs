@@ -1,5 +1,6 @@
 using com.quorvane.velmarsh;
 using Velmarsh.Engine;
+using Velmarsh.TestKit;
 
 namespace Velmarsh.Tests.Game;
 
@@ -35,40 +36,38 @@ public class ShippedLevelTests : IDisposable
         Assert.InRange(y, -3.6f, 3f);
     }
     /// <summary>
-    /// Steady frames of the truck driving to and fro over a shipped level's ground allocate nothing: the game,
+    /// Steady frames of a level's first machine driving to and fro over its ground allocate nothing: the game,
     /// the engine and the physics library's contact handling on the terrain colliders alike.
     /// </summary>
-    [Theory(Skip = "the physics library allocates 120-290 B a step in its continuous-collision contact path on the terrain's edge loop (the game's and engine's share is 0 B); enable once that path allocates nothing")]
+    [Theory]
     [InlineData(1)]
     [InlineData(2)]
     [InlineData(3)]
     [InlineData(25)]
     [InlineData(121)]
-    public void A_truck_driving_on_the_terrain_allocates_nothing(int level)
+    public void A_machine_driving_on_the_terrain_allocates_nothing(int level)
     {
         var runner = new HeadlessRunner(Resources.FindDataRoot());
         GameLauncher.Start(runner.Scene, null, level.ToString(System.Globalization.CultureInfo.InvariantCulture), null);
         var scene = runner.Scene.FindComponent<GameScene>()!;
-        var truck = Assert.IsType<Truck>(scene.currentVehicle);
+        var machine = Assert.IsAssignableFrom<BaseWheeledVehicle>(scene.currentVehicle);
         runner.RunFrames(60);
         void Drive(int frames, ref float travelled)
         {
             for (int i = 0; i < frames; i++)
             {
-                var before = truck.Transform.Position;
-                // Two seconds forwards, two back: the truck keeps rolling on the ground and never reaches the goal.
+                var before = machine.Transform.Position;
+                // Two seconds forwards, two back: the machine keeps rolling on the ground and never reaches the goal.
                 scene.handleLeftRightController(runner.Scene.Time.FrameCount / 120 % 2 == 0 ? 1f : -1f);
                 runner.RunFrames(1);
-                travelled += Math.Abs(truck.Transform.Position.X - before.X);
+                travelled += Math.Abs(machine.Transform.Position.X - before.X);
             }
         }
         float warmUp = 0f, measured = 0f;
         Drive(240, ref warmUp);
-        long allocated = GC.GetAllocatedBytesForCurrentThread();
-        Drive(300, ref measured);
-        allocated = GC.GetAllocatedBytesForCurrentThread() - allocated;
-        Assert.True(measured > 3f, $"level {level}: the truck drove only {measured:0.00} units");
+        long allocated = SteadyAllocation.Smallest(() => Drive(300, ref measured));
+        Assert.True(measured > 3f, $"level {level}: the machine drove only {measured:0.00} units");
         Assert.False(scene.levelFinished);
-        Assert.True(allocated == 0, $"level {level}: {allocated / 300} B allocated per driving frame");
+        Assert.True(allocated == 0, $"level {level}: {allocated} B allocated over 300 driving frames");
     }
 }

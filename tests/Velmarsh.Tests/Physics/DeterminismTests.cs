@@ -5,8 +5,9 @@ namespace Velmarsh.Tests.Physics;
 
 public class DeterminismTests
 {
-    // Re-record only on purpose, when the simulation is meant to change.
-    private const ulong RecordedHash = 17678277460270648789UL;
+    // Re-record only on purpose, when the simulation is meant to change (last: continuous collision only for
+    // free bodies fast for their size).
+    private const ulong RecordedHash = 15570952840255631422UL;
 
     /// <summary>A cart driving into a pile of boxes, its motor reversed half-way; the hash of every body's pose.</summary>
     private static ulong ScriptedRun()

@@ -17,7 +17,7 @@ public class ContainerStacker : BaseWheeledVehicle
     private const float GripperFactor = 0.5f;
     private const float GripperTorque = 100f;
     /// <summary>Damping of the spreader's swing: torque per radian per second.</summary>
-    private const float SwingDamping = 0.1f;
+    private const float SwingDamping = 0.5f;
     private const float DegreesToRadians = MathF.PI / 180f;
 
     public HingeJoint? armJoint1;
@@ -32,6 +32,8 @@ public class ContainerStacker : BaseWheeledVehicle
     public JointMotor armLeftMotor;
     public JointMotor armRightMotor;
     public bool armAudioPlaying;
+    /// <summary>Whether the grippers were last closed: closed grippers go on pressing on what they hold.</summary>
+    public bool grippersClosed;
 
     public override int setSpeed() => SpeedTable.Of(nameof(ContainerStacker)).Speed;
     public override int setMaxTorque() => SpeedTable.Of(nameof(ContainerStacker)).MaxTorque;
@@ -78,9 +80,15 @@ public class ContainerStacker : BaseWheeledVehicle
     /// </summary>
     public override void onUpDownControllerChanged(float y)
     {
+        if (y != 0f) grippersClosed = y < 0f;
+        driveGrippers(y);
+        LoopingSound.on(armAudioSource, ref armAudioPlaying);
+    }
+
+    private void driveGrippers(float y)
+    {
         JointDrive.drive(armLeftJoint, ref armLeftMotor, y * GripperFactor, GripperTorque);
         JointDrive.drive(armRightJoint, ref armRightMotor, -y * GripperFactor, GripperTorque);
-        LoopingSound.on(armAudioSource, ref armAudioPlaying);
     }
 
     public override void stopLine()
@@ -98,8 +106,18 @@ public class ContainerStacker : BaseWheeledVehicle
         LoopingSound.off(armAudioSource, ref armAudioPlaying);
     }
 
+    /// <summary>
+    /// Closed grippers keep closing, so they go on squeezing the container between them (a motor merely held
+    /// where it stopped presses on nothing, and the load turns and slips in the grip as it swings); they stop
+    /// at their limits when they hold nothing. Open grippers stay where they are.
+    /// </summary>
     private void holdGrippers()
     {
+        if (grippersClosed)
+        {
+            driveGrippers(-1f);
+            return;
+        }
         JointDrive.stop(armLeftJoint, ref armLeftMotor, GripperTorque);
         JointDrive.stop(armRightJoint, ref armRightMotor, GripperTorque);
     }

@@ -4,8 +4,8 @@ namespace com.quorvane.velmarsh;
 
 /// <summary>
 /// The ladder truck: a fire truck with a turntable ladder. The pad's y raises and lowers the ladder and its x
-/// runs the fly section out and in; up/down aims the nozzle at the ladder's tip, and water sprays while the
-/// catch button is held (the button is in pressing mode while the truck is current).
+/// runs the fly section out (towards the tip) and in; up/down aims the nozzle at the ladder's tip, and water
+/// sprays while the catch button is held (the button is in pressing mode while the truck is current).
 /// </summary>
 public class Ladder : BaseWheeledVehicle
 {
@@ -53,7 +53,9 @@ public class Ladder : BaseWheeledVehicle
     public override void onDigitalControllerChanged(float dirX, float dirY)
     {
         JointDrive.drive(armJoint1, ref armJoint1Motor, dirY * LadderFactor * direction, LadderTorque);
-        JointDrive.drive(slideJoint1, ref armJoint2Motor, dirX * ExtensionFactor, ExtensionTorque);
+        // The mirrored slide axis flips the extension's sign, so facing turns it back: the pad runs the fly out
+        // towards the ladder's tip whichever way the truck faces.
+        JointDrive.drive(slideJoint1, ref armJoint2Motor, dirX * ExtensionFactor * -direction, ExtensionTorque);
         if (dirX != 0f || dirY != 0f) LoopingSound.on(armAudioSource, ref armAudioPlaying);
         else LoopingSound.off(armAudioSource, ref armAudioPlaying);
     }

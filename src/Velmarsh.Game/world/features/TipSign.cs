@@ -2,7 +2,7 @@ using Velmarsh.Engine;
 
 namespace com.quorvane.velmarsh;
 
-/// <summary>Marks what a level's tip sign is about; nothing in the game reads it.</summary>
+/// <summary>What a level's tip sign is about: the loader sets it from the level, and touching the sign shows its picture.</summary>
 public class TipSign : Component
 {
     public enum TipType

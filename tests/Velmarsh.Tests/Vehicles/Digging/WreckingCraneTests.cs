@@ -79,6 +79,67 @@ public class WreckingCraneTests
     }
 
     /// <summary>
+    /// Driven at 0.6 into a wall of bricks two wide and three high, the crane stops with its nose on the wall and
+    /// the wall stands; held back at −0.6 it brakes at the ramp rate, passes through standstill after about 1.3 s
+    /// and backs away from the wall. (In a level trial the crane seemed stuck at the wall: its tape gave −0.6 for
+    /// 0.8 s between 1 s pushes at 0.8, so the speed never came back up through zero.)
+    /// </summary>
+    [Theory]
+    [InlineData(Facing.Left)]
+    [InlineData(Facing.Right)]
+    public void DrivenIntoABrickWallTheCraneStopsThereAndBacksAwayAgain(Facing facing)
+    {
+        float s = facing == Facing.Left ? -1f : 1f, start = 12f;
+        var wall = new System.Text.StringBuilder();
+        foreach (float dx in new[] { 5.6f, 6.4f })
+            for (int row = 0; row < 3; row++)
+                wall.Append(FormattableString.Invariant($"""<b x="{start + s * dx}" y="{Ground + 0.2f + 0.4f * row}"/>"""));
+        using var bed = MachineBed.Flat("WreckingCrane", facing, start, wall.ToString());
+        var body = bed.Machine.GetComponent<RigidBody>()!;
+        bed.Run(60).Slider(0.6f * s).Run(480);
+        float atWall = bed.Position.X;
+        Assert.Equal(start + s * (5.2f - 1.62f), atWall, 0.1f);   // the nose (1.62 ahead of the centre) at the wall's face
+        Assert.InRange(body.Velocity.X, -0.02f, 0.02f);
+        Assert.All(bed.Scene.bricks, b => Assert.False(b.damaged || b.destroyed));
+
+        bed.Slider(-0.6f * s).Run(120);
+        Assert.True(-s * (bed.Position.X - atWall) > 0.3f, $"backed away from the wall: {atWall} -> {bed.Position.X}");
+        Assert.True(-s * body.Velocity.X > 0.3f, $"still backing: {body.Velocity.X}");
+    }
+
+    /// <summary>
+    /// After a stop from full speed the ball's swing dies down within seconds instead of rocking the crane for
+    /// good: its swing speed in the eighth second is under 60 % of that in the second (undamped it keeps 85 %), and the carrier's tilt
+    /// then moves by less than a degree. (The hard hit that breaks bricks is the test above.)
+    /// </summary>
+    [Fact]
+    public void TheBallsSwingDiesDownAfterAStop()
+    {
+        using var bed = MachineBed.Flat("WreckingCrane", Facing.Right, 0f);
+        var crane = (WreckingCrane)bed.Machine;
+        var ball = crane.distanceJoint!.ConnectedBody!;
+        var body = crane.GetComponent<RigidBody>()!;
+        bed.Run(60).HoldPad(0f, -1f, 120).Run(120);
+        bed.HoldSlider(1f, 120);
+        var swing = new float[8];
+        float low = float.MaxValue, high = float.MinValue;
+        for (int second = 0; second < 8; second++)
+            for (int i = 0; i < 60; i++)
+            {
+                bed.Run(1);
+                swing[second] = MathF.Max(swing[second], MathF.Abs(ball.Velocity.X - body.Velocity.X));
+                if (second == 7)
+                {
+                    low = MathF.Min(low, bed.Tilt);
+                    high = MathF.Max(high, bed.Tilt);
+                }
+            }
+        Assert.True(swing[1] > 1f, $"the stop set the ball swinging: {swing[1]}");
+        Assert.True(swing[7] < swing[1] * 0.6f, $"the swing died down: {string.Join(", ", swing.Select(v => v.ToString("0.00")))}");
+        Assert.True(high - low < 1f, $"the crane rocks {low:0.0}..{high:0.0} degrees");
+    }
+
+    /// <summary>
     /// The pad pays the rope out at a steady rate in units per second and no further than its longest length,
     /// and hauls it in no shorter than 0.5.
     /// </summary>

@@ -1,4 +1,5 @@
 using com.quorvane.velmarsh;
+using Velmarsh.Engine;
 using Velmarsh.TestKit;
 
 namespace Velmarsh.Tests.Vehicles.Other;
@@ -13,10 +14,8 @@ public class ContainerStackerTests : IDisposable
 
     public void Dispose() => _bed.Dispose();
 
-    [Theory]
-    [InlineData(-1)]
-    [InlineData(1)]
-    public void It_lifts_a_container_and_stacks_it_on_another(int d)
+    /// <summary>The stacker facing d closes its grippers on the near container's sides and raises it.</summary>
+    private RigidBody LiftTheContainer(int d)
     {
         _bed.Play($"""
             <v n="ContainerStacker" d="{d}" x="0" y="0.7"/>
@@ -24,11 +23,20 @@ public class ContainerStackerTests : IDisposable
             """);
         _bed.Seconds(0.5f);
         var load = _bed.Body(0);
-
-        // Close the grippers on the container's sides and raise the boom; drive until it is nearly over the other
-        // (the swinging load runs on a little), lower it onto it, open, lift clear and back away.
         _bed.UpDown(-1, 40);
         Assert.True(_bed.PadUntil(0, 1, () => load.Position.Y > 1.55f, 600), $"the grippers lift the container ({load.Position})");
+        return load;
+    }
+
+    [Theory]
+    [InlineData(-1)]
+    [InlineData(1)]
+    public void It_lifts_a_container_and_stacks_it_on_another(int d)
+    {
+        var load = LiftTheContainer(d);
+
+        // Drive until the load is nearly over the other (the swinging load runs on a little), lower it onto it,
+        // open, lift clear and back away.
         Assert.True(_bed.SliderUntil(d, () => (load.Position.X - TargetX * d) * d > -0.6f, 900), $"carried over the other ({load.Position})");
         _bed.Seconds(1.5f);
         _bed.PadUntil(0, -1, () => load.Position.Y < 1.23f, 600);
@@ -43,9 +51,26 @@ public class ContainerStackerTests : IDisposable
     }
 
     [Theory]
+    [InlineData(-1)]
+    [InlineData(1)]
+    public void Closed_grippers_go_on_squeezing_a_lifted_container_after_the_button_is_let_go(int d)
+    {
+        var load = LiftTheContainer(d);
+        var spreader = _bed.Machine<ContainerStacker>().arm3Body!;
+        _bed.Seconds(1f);
+        float hanging = spreader.Position.Y - load.Position.Y;
+        // Driving off hard and braking swings the load; it must not slip or turn in the grip.
+        _bed.Slider(d, 90);
+        _bed.Slider(-d, 30);
+        _bed.Seconds(3f);
+        Assert.InRange(spreader.Position.Y - load.Position.Y - hanging, -0.02f, 0.02f);
+        Assert.InRange(MathF.Abs(load.Rotation - spreader.Rotation), 0f, 1f);
+    }
+
+    [Theory]
     [InlineData(0f, 0f)]
-    [InlineData(90f, -0.1f * MathF.PI / 2f)]
-    [InlineData(-180f, 0.1f * MathF.PI)]
+    [InlineData(90f, -0.5f * MathF.PI / 2f)]
+    [InlineData(-180f, 0.5f * MathF.PI)]
     public void The_swing_damping_works_on_radians_per_second(float degreesPerSecond, float torque) =>
         Assert.Equal(torque, ContainerStacker.swingDampingTorque(degreesPerSecond), 5);
 }

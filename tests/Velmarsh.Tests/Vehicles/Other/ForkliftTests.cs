@@ -39,6 +39,32 @@ public class ForkliftTests : IDisposable
         Assert.True(System.Numerics.Vector2.Distance(onForks, after) < 0.25f, $"the pallet stayed on the forks: {onForks} then {after}");
     }
 
+    /// <summary>
+    /// A pallet standing on the ground ahead: the lowered forks slide into the pockets under its deck (they pass
+    /// through its blocks) instead of pushing it along, and lifting raises it with them.
+    /// </summary>
+    [Theory]
+    [InlineData("pallet", 0.09f, -1)]
+    [InlineData("pallet", 0.09f, 1)]
+    [InlineData("cementPallet", 0.3f, -1)]
+    public void Its_forks_slide_under_a_pallet_standing_on_the_ground_and_lift_it(string load, float halfHeight, int d)
+    {
+        _bed.Play($"""<v n="Forklift" d="{d}" x="0" y="0.7"/><obj n="{load}" x="{2.6f * d}" y="{halfHeight}"/>""");
+        _bed.Seconds(0.5f);
+        var pallet = _bed.Body(0);
+        var carriage = _bed.Machine<Forklift>().slideJoint2!.ConnectedBody!;
+        float x0 = pallet.Position.X;
+
+        _bed.Slider(0.5f * d, 90);
+        _bed.Seconds(1f);
+        Assert.True(MathF.Abs(pallet.Position.X - x0) < 0.3f, $"the forks went under the {load}, which stayed near {x0}: {pallet.Position.X}");
+        var under = carriage.Transform.InverseTransformPoint(pallet.Position);
+        Assert.True(MathF.Abs(under.X) < 0.6f, $"the {load} lies over the forks: {under}");
+
+        _bed.Pad(0, 1, 90);
+        Assert.True(pallet.Position.Y > halfHeight + 0.3f, $"the {load} rose with the forks to {pallet.Position.Y}");
+    }
+
     [Theory]
     [InlineData(-1)]
     [InlineData(1)]

@@ -62,6 +62,61 @@ public class HelicopterTests : IDisposable
         Assert.InRange(body.Rotation, -0.5f, 0.5f);
     }
 
+    /// <summary>
+    /// Smoothed mountain ground as a level draws it: flat at y −2 from the left wall to x 6, a ridge 2 high from 12
+    /// to 18, flat again beyond 24. The smoothing rounds the corner at the left wall up to 0.15 above the points'
+    /// height, so a machine set down by the points' height stands partly inside the ground there.
+    /// </summary>
+    private const string Ridge = """
+        <info x="30" y="6"/>
+        <terr n="mountain" x="0" y="0" smooth="1">
+          <p x="-7" y="-4" d="3"/><p x="31" y="-4" d="2"/><p x="31" y="-2" d="0"/><p x="24" y="-2" d="0"/><p x="18" y="0" d="0"/>
+          <p x="12" y="0" d="0"/><p x="6" y="-2" d="0"/><p x="0" y="-2" d="0"/><p x="-7" y="-2" d="1"/>
+        </terr>
+        """;
+
+    [Theory]
+    [InlineData(-1, -4.4f, -2f)] // in the rounded corner, nose to the wall
+    [InlineData(1, -4.4f, -2f)]
+    [InlineData(-1, 9f, -1f)] // on the slopes, the hook on the downhill side
+    [InlineData(1, 21f, -1f)]
+    public void Set_down_by_the_points_height_on_smoothed_ground_it_still_takes_off(int d, float x, float ground)
+    {
+        _bed.PlayOn(Ridge, $"""<v n="Helicopter" d="{d}" x="{x}" y="{ground + 0.56f}"/>""");
+        _bed.Seconds(0.5f);
+        var body = _bed.Machine<Helicopter>().body!;
+        float start = body.Position.Y;
+
+        Assert.True(_bed.PadUntil(0, 1, () => body.Position.Y > start + 2f, 180), $"it climbs from {start} ({body.Position})");
+        Assert.True(_bed.PadUntil(1, 1, () => body.Position.X > x + 1.5f, 240), $"it flies off ({body.Position})");
+    }
+
+    [Theory]
+    [InlineData(-1)]
+    [InlineData(1)]
+    public void Against_the_top_wall_it_slides_along_and_still_flies_both_ways(int d)
+    {
+        _bed.Play($"""<info x="29" y="4"/><v n="Helicopter" d="{d}" x="0" y="0.57"/><v n="Truck" d="-1" x="20" y="0.7"/>""");
+        _bed.Seconds(0.5f);
+        var body = _bed.Machine<Helicopter>().body!;
+        _bed.Pad(0, 1, 240, release: false);
+        Assert.True(body.Position.Y > 3.3f, $"it climbs up to the wall ({body.Position})");
+
+        // Held up and sideways, it slides along under the wall, then flies back the other way.
+        foreach (float x in new[] { 1f, -1f })
+        {
+            float from = body.Position.X;
+            _bed.Pad(x, 1, 180, release: false);
+            Assert.True((body.Position.X - from) * x > 2f, $"pad ({x}, 1) from x {from}: at {body.Position}");
+        }
+        _bed.Pad(0, 0, 1);
+
+        // Let go under the wall, it hovers; the pad down takes it away from the wall.
+        _bed.Seconds(2f);
+        _bed.Pad(0, -1, 60);
+        Assert.True(body.Position.Y < 3f, $"it descends from the wall ({body.Position})");
+    }
+
     [Fact]
     public void It_stays_silent_and_still_until_the_first_pad_touch_starts_the_engine_at_half_pitch_and_the_rotor()
     {

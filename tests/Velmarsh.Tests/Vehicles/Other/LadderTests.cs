@@ -26,7 +26,9 @@ public class LadderTests : IDisposable
         var raised = CraneBed.At(tip);
         Assert.True(raised.Y > start.Y + 0.8f, $"the pad raises the ladder: tip from {start} to {raised}");
 
-        _bed.Pad(-1, 0, 150); // the fly section runs out towards the tip in both facings
+        _bed.Pad(-d, 0, 30); // away from the tip: the fly section stays home
+        Assert.True(truck.slideJoint1!.JointTranslation > -0.05f, $"the fly section moved out by {truck.slideJoint1.JointTranslation}");
+        _bed.Pad(d, 0, 150); // towards the tip, whichever way the truck faces, the fly section runs out
         Assert.True(truck.slideJoint1!.JointTranslation < -0.5f, $"the fly section is out by {truck.slideJoint1.JointTranslation}");
         var extended = CraneBed.At(tip);
         Assert.True(System.Numerics.Vector2.Distance(extended, start) > System.Numerics.Vector2.Distance(raised, start) + 0.4f, $"the tip reaches further: {raised} to {extended}");
