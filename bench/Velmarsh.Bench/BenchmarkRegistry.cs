@@ -14,9 +14,10 @@ public static class BenchmarkRegistry
         new TrainBenchmark(),
         new FeatureLevelBenchmark(),
         new SensorsBenchmark(),
-        new DocksLevelBenchmark(),
         new FireTruckBenchmark(),
-        new WorldLevelBenchmark(),
+        new WorldLevelBenchmark("world1", "the mountains", 1, 24),
+        new WorldLevelBenchmark("docks", "the docks", 25, 48),
+        new WorldLevelBenchmark("premium", "the premium world", 121, 144),
         new Window.WindowBenchmark(),
     };
 }

@@ -22,9 +22,6 @@ public sealed class LevelBenchmark : IBenchmark
     private const int SteadyFrames = 2000;
     private const int AllocationFrames = 300;
 
-    /// <summary>The premium world's level with the most to simulate: the concrete crane pouring its slab.</summary>
-    private const int HeaviestPremiumLevel = 125;
-
     public string Name => "level";
 
     public void Run()
@@ -39,7 +36,6 @@ public sealed class LevelBenchmark : IBenchmark
                 using var sandbox = new GameSandbox();
                 Console.WriteLine($"level {level} headless while driving: {DrivingBytesPerFrame(level)} B allocated per frame");
             }
-            using (new GameSandbox()) WhileItsTapePlays(HeaviestPremiumLevel);
             MachineOnSlope("Truck", 10f);
         }
         finally
@@ -73,64 +69,8 @@ public sealed class LevelBenchmark : IBenchmark
 
     private static void WarmLoad()
     {
-        var loads = new double[WarmLoads];
-        for (int i = 0; i < WarmLoads; i++)
-        {
-            GameManager.getInstance = null;
-            var runner = new HeadlessRunner(Resources.FindDataRoot());
-            runner.LoadScene(0);
-            GameManager.getInstance!.setLevelWorldID(1, 1);
-            var sw = Stopwatch.StartNew();
-            runner.Scene.LoadSceneNow(2);
-            runner.RunFrames(1);
-            loads[i] = sw.Elapsed.TotalMilliseconds;
-        }
-        Array.Sort(loads);
+        var loads = LevelLoads.Warm(1, WarmLoads);
         Console.WriteLine($"warm load of level 1 (level and its first frame, menu already loaded): median {loads[WarmLoads / 2]:0.0} ms of {WarmLoads}, fastest {loads[0]:0.0} ms");
-    }
-
-    /// <summary>
-    /// Warm load of the level, then its frames while its solution tape plays (the second play, so the code is
-    /// optimised): time per frame and bytes per frame over the tape's busiest stretch.
-    /// </summary>
-    private static void WhileItsTapePlays(int level)
-    {
-        var name = level.ToString(CultureInfo.InvariantCulture);
-        var loads = new double[WarmLoads];
-        for (int i = 0; i < WarmLoads; i++)
-        {
-            GameManager.getInstance = null;
-            var runner = new HeadlessRunner(Resources.FindDataRoot());
-            runner.LoadScene(0);
-            GameManager.getInstance!.setLevelWorldID(level, GameLauncher.WorldOf(level));
-            var sw = Stopwatch.StartNew();
-            runner.Scene.LoadSceneNow(2);
-            runner.RunFrames(1);
-            loads[i] = sw.Elapsed.TotalMilliseconds;
-        }
-        Array.Sort(loads);
-
-        double frameMs = 0;
-        long bytes = 0;
-        bool completed = false;
-        const int from = 60, frames = 340;
-        for (int play = 0; play < 2; play++)
-        {
-            GameManager.getInstance = null;
-            var runner = new HeadlessRunner(Resources.FindDataRoot());
-            GameLauncher.StartReplay(runner.Scene, name);
-            runner.RunFrames(from);
-            Thread.Sleep(play == 0 ? 500 : 0);
-            long before = GC.GetAllocatedBytesForCurrentThread();
-            var sw = Stopwatch.StartNew();
-            runner.RunFrames(frames);
-            frameMs = sw.Elapsed.TotalMilliseconds / frames;
-            bytes = (GC.GetAllocatedBytesForCurrentThread() - before) / frames;
-            completed = runner.Scene.FindComponent<GameScene>()!.levelFinished;
-        }
-        Console.WriteLine($"level {level}: warm load median {loads[WarmLoads / 2]:0.0} ms of {WarmLoads}, fastest {loads[0]:0.0} ms; " +
-                          $"while its tape plays (frames {from}-{from + frames}): {frameMs:0.000} ms and {bytes} B per frame" +
-                          (completed ? ", the level completed" : ", the level NOT completed"));
     }
 
     /// <summary>The levels under data/levels with a number for a name, in order.</summary>

@@ -7,19 +7,17 @@ using Velmarsh.TestKit;
 namespace Velmarsh.Bench;
 
 /// <summary>
-/// The heaviest shipped level of the mountain world (the one that creates the most scene objects): its warm load
-/// (level and first frame, menu already loaded), its steady headless frame while its tape plays, and the bytes a
-/// frame allocates then and once the level has settled.
+/// The heaviest shipped level of one world (the one that creates the most scene objects): its warm load (level
+/// and first frame, menu already loaded), its steady headless frame while its tape plays, and the bytes a frame
+/// allocates then and once the level has settled.
 /// </summary>
-public sealed class WorldLevelBenchmark : IBenchmark
+public sealed class WorldLevelBenchmark(string name, string world, int firstLevel, int lastLevel) : IBenchmark
 {
-    private const int FirstLevel = 1;
-    private const int LastLevel = 24;
     private const int WarmLoads = 10;
     private const int WarmUpFrames = 300;
     private const int SteadyFrames = 600;
 
-    public string Name => "world1";
+    public string Name => name;
 
     public void Run()
     {
@@ -27,7 +25,12 @@ public sealed class WorldLevelBenchmark : IBenchmark
         try
         {
             var (level, objects) = Heaviest();
-            Console.WriteLine($"heaviest level of the mountains: {level} ({objects} scene objects)");
+            if (objects == 0)
+            {
+                Console.WriteLine($"{world}: no level built yet");
+                return;
+            }
+            Console.WriteLine($"heaviest level of {world}: {level} ({objects} scene objects)");
             using (new GameSandbox()) WarmLoad(level);
             using (new GameSandbox()) TapeFrames(level);
         }
@@ -37,45 +40,33 @@ public sealed class WorldLevelBenchmark : IBenchmark
         }
     }
 
-    private static (string Level, int Objects) Heaviest()
+    private (int Level, int Objects) Heaviest()
     {
-        var best = ("1", 0);
-        for (int n = FirstLevel; n <= LastLevel; n++)
+        var best = (firstLevel, 0);
+        for (int n = firstLevel; n <= lastLevel; n++)
         {
-            var name = n.ToString(CultureInfo.InvariantCulture);
-            if (!File.Exists(Path.Combine(Resources.FindDataRoot(), "levels", name + ".xml"))) continue;
+            var file = n.ToString(CultureInfo.InvariantCulture);
+            if (!File.Exists(Path.Combine(Resources.FindDataRoot(), "levels", file + ".xml"))) continue;
             using var sandbox = new GameSandbox();
             var runner = new HeadlessRunner(Resources.FindDataRoot());
-            GameLauncher.Start(runner.Scene, null, name, null);
+            GameLauncher.Start(runner.Scene, null, file, null);
             runner.RunFrames(1);
             int count = runner.Scene.ObjectCount;
-            if (count > best.Item2) best = (name, count);
+            if (count > best.Item2) best = (n, count);
         }
         return best;
     }
 
-    private static void WarmLoad(string level)
+    private static void WarmLoad(int level)
     {
-        var loads = new double[WarmLoads];
-        for (int i = 0; i < WarmLoads; i++)
-        {
-            GameManager.getInstance = null;
-            var runner = new HeadlessRunner(Resources.FindDataRoot());
-            runner.LoadScene(0);
-            GameManager.getInstance!.setLevelWorldID(int.Parse(level, CultureInfo.InvariantCulture), 1);
-            var sw = Stopwatch.StartNew();
-            runner.Scene.LoadSceneNow(2);
-            runner.RunFrames(1);
-            loads[i] = sw.Elapsed.TotalMilliseconds;
-        }
-        Array.Sort(loads);
+        var loads = LevelLoads.Warm(level, WarmLoads);
         Console.WriteLine($"warm load of level {level}: median {loads[WarmLoads / 2]:0.0} ms of {WarmLoads}, fastest {loads[0]:0.0} ms");
     }
 
-    private static void TapeFrames(string level)
+    private static void TapeFrames(int level)
     {
         var runner = new HeadlessRunner(Resources.FindDataRoot());
-        var player = GameLauncher.StartReplay(runner.Scene, level)!;
+        var player = GameLauncher.StartReplay(runner.Scene, level.ToString(CultureInfo.InvariantCulture))!;
         runner.RunFrames(WarmUpFrames);
         Thread.Sleep(500); // the runtime recompiles hot code in the background
         long before = GC.GetAllocatedBytesForCurrentThread();

@@ -1,4 +1,6 @@
-# Level 11: drive the roller over the three heaps; the drum flattens each one it crosses.
-limit 30
+# Level 11: drive the roller along the road and up to the lookout, easing off on the top so the drum presses the
+# last two heaps long enough; it flattens each one it crosses.
+limit 70
 0.3 slider 1
-18.5 slider 0
+32.0 slider 0.6
+50.0 slider 0

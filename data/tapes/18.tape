@@ -1,9 +1,9 @@
-# Level 18: park the first truck on the step button, switch, drive the second through the open gate and up
-# to the lay-by, slowing down to nose against the rock at the flag.
-limit 30
+# Level 18: park the first truck on the step button, switch, drive the second through the open gate, up the pass
+# and over both saddles, slowing down to nose against the crag at the flag.
+limit 45
 0.3 slider 0.3
 5.0 slider 0
 6.5 switch
 7.2 slider 1
-12.0 slider 0.4
-17.2 slider 0
+22.5 slider 0.45
+31.5 slider 0

@@ -18,15 +18,24 @@ public class PremiumWorldCoverageTests
         [121] = (["FireTruck"], 11),
         [122] = (["Ladder"], null),
         [123] = (["Helicopter"], null),
+        [124] = (["Helicopter"], null),
         [125] = (["TowerCraneConcrete"], 15),
         [126] = (["CementTruck", "TowerCraneConcrete"], null),
         [127] = (["FireTruck", "Ladder"], null),
         [128] = (["TrashTruck"], null),
+        [129] = (["Helicopter"], null),
+        [130] = (["WreckingCrane", "Bulldozer"], null),
         [131] = (["TelescopicCrane"], null),
+        [135] = (["Helicopter", "Boat"], null),
         [136] = (["HydraulicBraker", "Excavator", "DumpTruck"], null),
         [137] = (["Backhoe"], null),
         [138] = (["FireTruck"], null),
+        [139] = (["TeleForklift"], null),
+        [140] = (["ClawCrane", "Train"], null),
+        [143] = (["FireTruck", "Roller", "HydraulicBraker", "Helicopter"], null),
         [1001] = (["FireTruck", "Helicopter"], null),
+        [1002] = (["WreckingCrane", "HydraulicBraker"], null),
+        [1003] = (["Train", "TowerCrane"], null),
     };
 
     private static readonly string[] Features =
@@ -64,7 +73,7 @@ public class PremiumWorldCoverageTests
         Assert.True(problems.Count == 0, string.Join("\n", problems));
     }
 
-    [Fact(Skip = "levels 122–124, 126–130, 132–135, 139–144, 1002 and 1003 are not built yet")]
+    [Fact(Skip = "levels 132–134, 141, 142 and 144 are not built yet")]
     public void TheWorldUsesEveryMachineTwiceEveryObjectiveKindThriceAndEveryFeatureTwice()
     {
         var levels = Shipped().Values.ToList();

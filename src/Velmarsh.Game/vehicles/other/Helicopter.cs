@@ -20,6 +20,11 @@ public class Helicopter : BaseVehicle
     private const float RopeSpeed = 0.0105f * 60f;
     private const float RunUpSeconds = 3f;
     private const float StartPitch = 0.5f;
+    /// <summary>
+    /// How fast the hook's sideways swing under the helicopter dies away (per second): a load on a bare rope
+    /// would swing for half a minute after every stop, which no pilot could set down on a mark.
+    /// </summary>
+    private const float SwingDamping = 1.5f;
 
     public Transform? backPropeller;
     public RigidBody? body;
@@ -163,6 +168,21 @@ public class Helicopter : BaseVehicle
         }
 
         if (lineAudioPlaying) _winch?.wind(lineDir, dt);
+        steadyLoad();
+    }
+
+    /// <summary>
+    /// While the rope is taut, a sideways force on the hook against its speed relative to the helicopter, sized
+    /// to the hook and what hangs from it: it damps the pendulum without making the load trail in steady flight.
+    /// </summary>
+    private void steadyLoad()
+    {
+        var hook = distanceJoint?.ConnectedBody;
+        if (hook == null || !distanceJoint!.IsTaut) return;
+        float swing = hook.Velocity.X - body!.Velocity.X;
+        if (MathF.Abs(swing) < 0.01f) return;
+        float mass = hook.Mass + (hookTrigger?.tempJoint?.ConnectedBody?.Mass ?? 0f);
+        hook.AddForce(new Vector2(-swing * mass * SwingDamping, 0f));
     }
 
     private void takeOff()

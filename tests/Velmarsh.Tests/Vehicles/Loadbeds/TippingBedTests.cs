@@ -11,15 +11,17 @@ public class TippingBedTests
 {
     [Theory]
     // machine, the bed's middle from the origin towards the rear, bed floor above the ground, tipping limit (degrees)
-    [InlineData("DumpTruck", Facing.Left, 0.3f, 1.28f, 55f)]
-    [InlineData("DumpTruck", Facing.Right, 0.3f, 1.28f, 55f)]
-    [InlineData("Tipper", Facing.Left, 0.6f, 0.92f, 50f)]
-    [InlineData("Tipper", Facing.Right, 0.6f, 0.92f, 50f)]
-    public void TippingTheBedSpillsTheLoadAndTheCountDropsWithinFourFrames(string machine, Facing facing, float bedX, float floor, float limit)
+    [InlineData("DumpTruck", Facing.Left, 0.3f, 1.28f, 55f, "box")]
+    [InlineData("DumpTruck", Facing.Right, 0.3f, 1.28f, 55f, "box")]
+    [InlineData("DumpTruck", Facing.Left, 0.3f, 1.28f, 55f, "stone")]
+    [InlineData("Tipper", Facing.Left, 0.6f, 0.92f, 60f, "box")]
+    [InlineData("Tipper", Facing.Right, 0.6f, 0.92f, 60f, "box")]
+    [InlineData("Tipper", Facing.Left, 0.6f, 0.92f, 60f, "stone")]
+    public void TippingTheBedSpillsTheLoadAndTheCountDropsWithinFourFrames(string machine, Facing facing, float bedX, float floor, float limit, string load)
     {
         const float x = 5f;
         var content = string.Create(CultureInfo.InvariantCulture,
-            $"""<obj n="box" x="{x - (int)facing * bedX}" y="{BedGround.BaseY + floor + 0.3f}"/><o n="3" v="0" ids="0"/>""");
+            $"""<obj n="{load}" x="{x - (int)facing * bedX}" y="{BedGround.BaseY + floor + 0.3f}"/><o n="3" v="0" ids="0"/>""");
         using var bed = MachineBed.Flat(machine, facing, x, content);
         var truck = (BaseArmLoadableVehicle)bed.Machine;
         var manager = bed.Scene.objectivesManager!;

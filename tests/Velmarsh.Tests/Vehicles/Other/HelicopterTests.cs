@@ -62,6 +62,40 @@ public class HelicopterTests : IDisposable
         Assert.InRange(body.Rotation, -0.5f, 0.5f);
     }
 
+    [Theory]
+    [InlineData(-1)]
+    [InlineData(1)]
+    public void A_carried_crate_hangs_square_and_its_swing_dies_away_after_a_stop(int d)
+    {
+        var heli = Play(d);
+        var body = heli.body!;
+        var crate = _bed.Body(0);
+        _bed.PadUntil(0, 1, () => body.Position.Y > 2.5f, 300);
+        _bed.PadUntil(-1, 0, () => body.Position.X < CrateX + 0.85f, 600);
+        _bed.Seconds(2.5f);
+        Assert.True(_bed.PadUntil(0, -1, () => heli.hookTrigger!.tempObject != null, 600), "the hook reaches the crate");
+        _bed.Catch();
+        _bed.PadUntil(0, 1, () => crate.Position.Y > 1.5f, 600);
+
+        // A full-speed dash and a sudden stop: the load swings, and the swing dies away within a few seconds.
+        _bed.Pad(1, 0, 150);
+        float Swing()
+        {
+            float most = 0f;
+            for (int i = 0; i < 60; i++)
+            {
+                _bed.Frames(1);
+                most = MathF.Max(most, MathF.Abs(crate.Position.X - body.Position.X));
+            }
+            return most;
+        }
+        float first = Swing();
+        _bed.Seconds(3f);
+        float later = Swing();
+        Assert.True(first > 0.1f && later < first * 0.3f, $"the swing dies away: {first} then {later}");
+        Assert.InRange(crate.Rotation, -3f, 3f);
+    }
+
     /// <summary>
     /// Smoothed mountain ground as a level draws it: flat at y −2 from the left wall to x 6, a ridge 2 high from 12
     /// to 18, flat again beyond 24. The smoothing rounds the corner at the left wall up to 0.15 above the points'

@@ -1,0 +1,18 @@
+# Level 124: hop up and fly right until the nose meets the office block and, pressed against it, pay the rope
+# out onto the crate and hook it; haul it in, climb to the top of the sky and fly right until the nose meets the
+# tower; pressed against it, let the crate settle, lower it into the bay and let go.
+limit 90
+0.5 pad 0 1
+1.45 pad 1 0
+7.5 down
+10.5 updown-release
+11.0 catch tap
+11.5 up
+16.0 updown-release
+16.5 pad 0 1
+20.0 pad 1 0
+40.0 down
+46.0 updown-release
+46.5 catch tap
+47.0 pad 0 1
+48.0 pad 0 0
