@@ -32,6 +32,7 @@ public class PremiumWorldCoverageTests
         [138] = (["FireTruck"], null),
         [139] = (["TeleForklift"], null),
         [140] = (["ClawCrane", "Train"], null),
+        [142] = (["Ladder", "Helicopter"], null),
         [143] = (["FireTruck", "Roller", "HydraulicBraker", "Helicopter"], null),
         [1001] = (["FireTruck", "Helicopter"], null),
         [1002] = (["WreckingCrane", "HydraulicBraker"], null),
@@ -73,7 +74,7 @@ public class PremiumWorldCoverageTests
         Assert.True(problems.Count == 0, string.Join("\n", problems));
     }
 
-    [Fact(Skip = "levels 132–134, 141, 142 and 144 are not built yet")]
+    [Fact(Skip = "levels 132–134, 141 and 144 are not built yet")]
     public void TheWorldUsesEveryMachineTwiceEveryObjectiveKindThriceAndEveryFeatureTwice()
     {
         var levels = Shipped().Values.ToList();
