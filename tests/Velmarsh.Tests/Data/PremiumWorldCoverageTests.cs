@@ -26,6 +26,9 @@ public class PremiumWorldCoverageTests
         [129] = (["Helicopter"], null),
         [130] = (["WreckingCrane", "Bulldozer"], null),
         [131] = (["TelescopicCrane"], null),
+        [132] = (["Roller", "Tipper"], null),
+        [133] = (["Train"], null),
+        [134] = (["ContainerStacker"], null),
         [135] = (["Helicopter", "Boat"], null),
         [136] = (["HydraulicBraker", "Excavator", "DumpTruck"], null),
         [137] = (["Backhoe"], null),
@@ -74,7 +77,7 @@ public class PremiumWorldCoverageTests
         Assert.True(problems.Count == 0, string.Join("\n", problems));
     }
 
-    [Fact(Skip = "levels 132–134, 141 and 144 are not built yet")]
+    [Fact(Skip = "levels 141 and 144 are not built yet")]
     public void TheWorldUsesEveryMachineTwiceEveryObjectiveKindThriceAndEveryFeatureTwice()
     {
         var levels = Shipped().Values.ToList();
