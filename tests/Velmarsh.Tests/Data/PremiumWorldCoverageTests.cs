@@ -37,6 +37,7 @@ public class PremiumWorldCoverageTests
         [140] = (["ClawCrane", "Train"], null),
         [142] = (["Ladder", "Helicopter"], null),
         [143] = (["FireTruck", "Roller", "HydraulicBraker", "Helicopter"], null),
+        [144] = (["FireTruck", "HydraulicBraker", "Excavator", "DumpTruck", "Helicopter"], null),
         [1001] = (["FireTruck", "Helicopter"], null),
         [1002] = (["WreckingCrane", "HydraulicBraker"], null),
         [1003] = (["Train", "TowerCrane"], null),
@@ -77,7 +78,7 @@ public class PremiumWorldCoverageTests
         Assert.True(problems.Count == 0, string.Join("\n", problems));
     }
 
-    [Fact(Skip = "levels 141 and 144 are not built yet")]
+    [Fact(Skip = "level 141 is not built yet")]
     public void TheWorldUsesEveryMachineTwiceEveryObjectiveKindThriceAndEveryFeatureTwice()
     {
         var levels = Shipped().Values.ToList();
