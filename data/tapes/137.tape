@@ -9,6 +9,6 @@ limit 30
 1.9 pad -1 0
 2.4 pad 0 0
 2.5 slider 0.6
-17.2 slider 0
-17.5 slider -0.3
-18.1 slider 0
+19.5 slider 0
+19.8 slider -0.3
+20.4 slider 0

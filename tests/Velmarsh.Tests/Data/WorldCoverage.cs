@@ -10,14 +10,12 @@ namespace Velmarsh.Tests.Data;
 /// </summary>
 public abstract class WorldCoverage
 {
-    private readonly int _first;
-    private readonly int _last;
+    private readonly int[] _numbers;
 
-    protected WorldCoverage(int first, int last)
-    {
-        _first = first;
-        _last = last;
-    }
+    protected WorldCoverage(int first, int last) : this(Enumerable.Range(first, last - first + 1)) { }
+
+    /// <param name="numbers">The world's level numbers.</param>
+    protected WorldCoverage(IEnumerable<int> numbers) => _numbers = [.. numbers];
 
     /// <summary>The machines that can do each kind's work, where a kind needs one (by template name, facing left).</summary>
     private static readonly Dictionary<int, string[]> Workers = new()
@@ -50,13 +48,18 @@ public abstract class WorldCoverage
     private static Level Read(int n)
     {
         var doc = LevelReader.Read(File.ReadAllText(Path.Combine(Root, "levels", $"{n}.xml")), $"levels/{n}.xml");
-        var machines = doc.Elements.Where(e => e.Tag == "v").Select(e => e.getString(0)).ToList();
+        // A machine facing right is the same machine: its template is the left one's twin.
+        var machines = doc.Elements.Where(e => e.Tag == "v").Select(e => MachineOf(e.getString(0))).ToList();
         var objectives = doc.Elements.Where(e => e.Tag == "o").ToList();
         return new Level(n, machines, objectives.Select(o => o.getInt(0)).ToList(), doc.Elements, objectives);
     }
 
+    /// <summary>The machine a template makes: a right-facing twin's name without its "Right".</summary>
+    protected static string MachineOf(string template) =>
+        template.EndsWith("Right", StringComparison.Ordinal) ? template[..^"Right".Length] : template;
+
     protected List<Level> Built() =>
-        Enumerable.Range(_first, _last - _first + 1).Where(n => File.Exists(Path.Combine(Root, "levels", $"{n}.xml"))).Select(Read).ToList();
+        _numbers.Where(n => File.Exists(Path.Combine(Root, "levels", $"{n}.xml"))).Select(Read).ToList();
 
     [Fact]
     public void Every_built_level_has_its_tape_and_what_its_objectives_need()
@@ -96,7 +99,7 @@ public abstract class WorldCoverage
     protected void WorldIsCompleteAndAThirdOfItUsesTwoMachines()
     {
         var levels = Built();
-        Assert.Equal(_last - _first + 1, levels.Count);
+        Assert.Equal(_numbers.Length, levels.Count);
         Assert.True(levels.Count(l => l.Machines.Count + (l.Has("t") ? 1 : 0) >= 2) * 3 >= levels.Count, "a third of the levels use two machines");
     }
 

@@ -3,7 +3,7 @@ namespace Velmarsh.Tests.Data;
 /// <summary>The mountain world's levels (1–24) against the level plan's rules; the world ends on level 24.</summary>
 public class WorldOneCoverageTests : WorldCoverage
 {
-    private const string Missing = "the world is not complete: levels 10 and 22 are not built yet";
+    private const string Missing = "the world is not complete: level 22 is not built yet";
 
     public WorldOneCoverageTests() : base(1, 24) { }
 

@@ -82,6 +82,37 @@ public class TelescopicCraneTests : IDisposable
         Assert.InRange(MathF.Abs(crane.Transform.Rotation), 0f, 3f); // standing on its wheels
     }
 
+    [Theory]
+    [InlineData(-1)]
+    [InlineData(1)]
+    public void A_load_is_paid_out_smoothly_at_the_winch_speed_so_an_explosive_barrel_survives_being_lowered(int d)
+    {
+        _bed.Play($"""<v n="TelescopicCrane" d="{d}" x="0" y="0.7"/><obj n="barrel" x="{2f * d}" y="0.35"/>""");
+        _bed.Seconds(0.5f);
+        var crane = _bed.Machine<TelescopicCrane>();
+        var rope = crane.distanceJoint!;
+        Assert.True(_bed.UpDownUntil(-1, CraneBed.RestsOnSomething(rope)));
+        _bed.Catch();
+        Assert.True(_bed.UpDownUntil(1, () => rope.Distance <= crane.initialRopeDistance));
+        _bed.Pad(0, 1, 60); // lift it clear
+        _bed.Seconds(3);
+
+        // Paying out, the barrel sinks at the winch's 0.5 units a second: the boom and telescope give no bounce
+        // that would jerk it down faster (a knock above 1.1 sets a barrel off).
+        var barrel = _bed.Body(0);
+        float fastest = 0f;
+        for (int i = 0; i < 60; i++)
+        {
+            _bed.Scene.handleUpDownController(-1);
+            _bed.Frames(1);
+            fastest = MathF.Max(fastest, -barrel.Velocity.Y);
+        }
+        Assert.InRange(fastest, 0.4f, 0.75f);
+        Assert.True(_bed.UpDownUntil(-1, CraneBed.RestsOnSomething(rope)), "the barrel comes to rest on the ground");
+        Assert.False(_bed.Object(0).GetComponent<Explosives>()!.exploded);
+        Assert.NotEqual(GameState.LEVEL_FAILED, _bed.Scene.gameState);
+    }
+
     [Fact]
     public void The_line_winch_released_while_hauling_in_keeps_the_rope_as_it_is_from_that_step_on()
     {

@@ -4,7 +4,7 @@ namespace com.quorvane.velmarsh;
 
 /// <summary>
 /// The container stacker: drives on two wheels; the pad's y raises and lowers the boom and its x runs the
-/// boom's extension; up/down opens and closes the spreader's grippers, which slide against each other along
+/// boom's extension (out towards the tip); up/down opens and closes the spreader's grippers, which slide against each other along
 /// its beam. The spreader hangs freely from the boom's tip and its swing is damped every physics step.
 /// </summary>
 public class ContainerStacker : BaseWheeledVehicle
@@ -68,7 +68,9 @@ public class ContainerStacker : BaseWheeledVehicle
     public override void onDigitalControllerChanged(float dirX, float dirY)
     {
         JointDrive.drive(armJoint1, ref armJoint1Motor, dirY * BoomFactor * direction, BoomTorque);
-        JointDrive.drive(slideJoint1, ref armJoint2Motor, dirX * SliderFactor, SliderTorque);
+        // The mirrored slide axis flips the extension's sign, so facing turns it back: the pad runs the boom out
+        // towards its tip whichever way the machine faces.
+        JointDrive.drive(slideJoint1, ref armJoint2Motor, dirX * SliderFactor * -direction, SliderTorque);
         if (dirX != 0f || dirY != 0f) LoopingSound.on(armAudioSource, ref armAudioPlaying);
         else LoopingSound.off(armAudioSource, ref armAudioPlaying);
     }

@@ -9,48 +9,24 @@ namespace Velmarsh.Tests.Ui.Menu;
 /// The shipped menu scene (its art, animations, sounds, language files and sorting layers) in a throw-away data
 /// folder, with a world map as scene 1 and no scene 3, recording browser and advertising fakes, and tap helpers.
 /// </summary>
-public sealed class MenuBed : IDisposable
+public sealed class MenuBed : ShippedSceneBed
 {
-    public GameTestBed Bed { get; } = new();
-    public RecordingBrowser Browser { get; } = new();
-    public RecordingAdvertising Adverts { get; } = new();
+    public RecordingAdvertising Adverts { get; }
 
-    public MenuBed()
-    {
-        var shipped = Resources.FindDataRoot();
-        foreach (var rel in new[] { "scenes/menu.xml", "gfx/menu", "animations", "sounds/ui", "sounds/music", "languages" })
-            Copy(Path.Combine(shipped, rel), Bed.Data.PathOf(rel));
-        // The shipped sorting layers (buttons on top win a touch), the menu, a world map, and no scene 3.
-        var layers = System.Xml.Linq.XDocument.Load(Path.Combine(shipped, "scenes/scenes.xml")).Root!.Elements("layer");
-        Bed.Data.Write("scenes/scenes.xml",
-            "<scenes>" + string.Concat(layers.Select(l => l.ToString())) +
-            """<scene index="0" name="menu" path="menu"/><scene index="1" name="map" path="map"/></scenes>""");
-        Bed.Data.Write("fonts/manifest.xml", """
+    public MenuBed() : this(new RecordingAdvertising()) { }
+
+    // The shipped sorting layers (buttons on top win a touch), the menu, a world map, and no scene 3.
+    private MenuBed(RecordingAdvertising adverts)
+        : base(adverts, ["scenes/menu.xml", "gfx/menu", "animations", "sounds/ui", "sounds/music", "languages"],
+            """<scene index="0" name="menu" path="menu"/><scene index="1" name="map" path="map"/>""",
+            """
             <fonts>
               <font name="default" family="DejaVu Sans"/>
               <font name="de" family="DejaVu Sans"/><font name="port" family="DejaVu Sans"/><font name="russia" family="DejaVu Sans"/>
               <font name="espana" family="DejaVu Sans"/><font name="turk" family="DejaVu Sans"/><font name="tl" family="DejaVu Sans"/>
             </fonts>
-            """);
-        GamePlatform.Browser = Browser;
-        GamePlatform.Advertising = Adverts;
-    }
+            """) => Adverts = adverts;
 
-    private static void Copy(string from, string to)
-    {
-        if (File.Exists(from))
-        {
-            Directory.CreateDirectory(Path.GetDirectoryName(to)!);
-            File.Copy(from, to, true);
-            return;
-        }
-        foreach (var f in Directory.GetFiles(from, "*", SearchOption.AllDirectories))
-            Copy(f, Path.Combine(to, Path.GetRelativePath(from, f)));
-    }
-
-    public HeadlessRunner Runner => Bed.Runner;
-    public Scene Scene => Bed.Runner.Scene;
-    public GameManager Manager => GameManager.getInstance!;
     public MenuScene Menu { get; private set; } = null!;
     public ConsentWindow Consent => Menu.consentWindow!;
 
@@ -75,36 +51,11 @@ public sealed class MenuBed : IDisposable
     /// <summary>A new launch on the same preferences store.</summary>
     public MenuScene Restart()
     {
-        GamePlatform.Preferences.Flush();
-        GameManager.ResetForTests();
-        GamePlatform.Preferences = new PreferencesStore(Bed.PrefsFolder);
+        Relaunch();
         return Start();
     }
 
-    public SceneObject Object(string path) => Bed.Object(path);
-
-    public Vector2 ScreenPointOf(string path) => Bed.ScreenPointOf(path);
-
-    public void Press(Vector2 screen) => Bed.Press(screen);
-
-    public void Release() => Bed.Release();
-
-    public void Tap(string path) => Bed.Tap(Bed.ScreenPointOf(path));
-
-    public void Tap(Vector2 screen) => Bed.Tap(screen);
-
-    public void Back() => Bed.Back();
-
     public int Clicks => Runner.Audio.Played.Count(p => p.Source == "GameManager/clickSound");
-
-    public bool Shown(string path) => Object(path).ActiveInHierarchy;
-
-    public void Dispose()
-    {
-        GamePlatform.Browser = new NoServices();
-        GamePlatform.Advertising = new LocalAdvertising();
-        Bed.Dispose();
-    }
 }
 
 public sealed class RecordingBrowser : IBrowser

@@ -53,6 +53,23 @@ public class ContainerStackerTests : IDisposable
     [Theory]
     [InlineData(-1)]
     [InlineData(1)]
+    public void The_pad_runs_the_boom_out_towards_its_tip_in_both_facings(int d)
+    {
+        _bed.Play($"""<v n="ContainerStacker" d="{d}" x="0" y="0.7"/>""");
+        _bed.Seconds(0.5f);
+        var stacker = _bed.Machine<ContainerStacker>();
+        var tip = stacker.arm3Body!.Transform;
+        float start = tip.Position.X;
+        _bed.Pad(-d, 0, 30); // away from the tip: the boom is already in
+        Assert.True(stacker.slideJoint1!.JointTranslation > -0.05f, $"the boom ran out by {stacker.slideJoint1.JointTranslation}");
+        _bed.Pad(d, 0, 90);
+        Assert.True(stacker.slideJoint1.JointTranslation < -0.5f, $"the boom is out by {stacker.slideJoint1.JointTranslation}");
+        Assert.True((tip.Position.X - start) * d > 0.5f, $"the spreader moved from {start} to {tip.Position.X}");
+    }
+
+    [Theory]
+    [InlineData(-1)]
+    [InlineData(1)]
     public void Closed_grippers_go_on_squeezing_a_lifted_container_after_the_button_is_let_go(int d)
     {
         var load = LiftTheContainer(d);

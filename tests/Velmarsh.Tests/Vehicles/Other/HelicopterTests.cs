@@ -65,7 +65,7 @@ public class HelicopterTests : IDisposable
     [Theory]
     [InlineData(-1)]
     [InlineData(1)]
-    public void A_carried_crate_hangs_square_and_its_swing_dies_away_after_a_stop(int d)
+    public void A_carried_crate_hangs_square_its_swing_dies_away_after_a_stop_and_flying_it_allocates_nothing(int d)
     {
         var heli = Play(d);
         var body = heli.body!;
@@ -93,6 +93,10 @@ public class HelicopterTests : IDisposable
         _bed.Seconds(3f);
         float later = Swing();
         Assert.True(first > 0.1f && later < first * 0.3f, $"the swing dies away: {first} then {later}");
+
+        // Flying on with the load swinging behind allocates nothing.
+        _bed.Pad(-1, 0, 30, release: false);
+        Assert.Equal(0, SteadyAllocation.Smallest(() => _bed.Pad(-1, 0, 60, release: false)));
         Assert.InRange(crate.Rotation, -3f, 3f);
     }
 
