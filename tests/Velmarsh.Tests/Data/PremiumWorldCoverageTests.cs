@@ -80,6 +80,6 @@ public class PremiumWorldCoverageTests : WorldCoverage
     [Fact]
     public void The_world_is_complete_and_a_third_of_it_uses_two_machines() => WorldIsCompleteAndAThirdOfItUsesTwoMachines();
 
-    [Fact(Skip = "short of the counts: ContainerStacker is in one level only; the features rotor1 and bridgePart1 are in fewer than two levels")]
+    [Fact]
     public void Every_machine_kind_and_feature_of_the_world_comes_back_often_enough() => EveryMachineKindAndFeatureComesBackOftenEnough();
 }
