@@ -1,6 +1,6 @@
 #!/usr/bin/env bash
 # Smoke test of the real desktop program: a virtual X display, a few frames of the demonstration scene, a
-# screenshot read from the multisampled game target, the scene's sound captured by OpenAL Soft's wave
+# screenshot read from the game target, the scene's sound captured by OpenAL Soft's wave
 # writer, the physics view, a film and the raster cache. Prints one "PASS name" or "FAIL name" line per
 # check; exits non-zero when any check failed.
 set -uo pipefail

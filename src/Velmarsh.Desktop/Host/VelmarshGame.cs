@@ -11,7 +11,7 @@ using Color = Microsoft.Xna.Framework.Color;
 namespace Velmarsh.Desktop.Host;
 
 /// <summary>
-/// The desktop window: runs one scene frame per update and draws it into a multisampled target the size of the
+/// The desktop window: runs one scene frame per update and draws it into a target the size of the
 /// game area, which is then copied 1:1 into the window. The game area is the whole window while its shape lies
 /// between 4:3 and 21:9 (the game shows more or less of the world to the sides); beyond that range it keeps the
 /// nearest of the two and gets black bars. A resize or a fullscreen switch takes effect on the next frame, and the
@@ -24,6 +24,7 @@ internal sealed class VelmarshGame : Game, IInputHost
     public static volatile bool QuitRequested;
 
     public const float FixedFrameTime = 1f / 60f;
+    // One sample: pictures come antialiased from their rasters and lines fade their own sides (SceneRenderer).
     private const int MultiSamples = 1;
 
     private readonly GraphicsDeviceManager _graphics;
@@ -68,7 +69,7 @@ internal sealed class VelmarshGame : Game, IInputHost
         {
             PreferredBackBufferWidth = options.Width,
             PreferredBackBufferHeight = options.Height,
-            // The window gets a plain back buffer: antialiasing happens in the multisampled game target.
+            // The window gets a plain back buffer; the game target holds the picture.
             PreferMultiSampling = false,
             GraphicsProfile = GraphicsProfile.HiDef,
             SynchronizeWithVerticalRetrace = vsync,
@@ -102,7 +103,7 @@ internal sealed class VelmarshGame : Game, IInputHost
     /// <summary>Colliders, joints and trigger areas drawn over the scene (F3).</summary>
     public PhysicsOverlay PhysicsView { get; } = new();
 
-    /// <summary>The multisampled game picture of the last drawn frame (read back resolved).</summary>
+    /// <summary>The game picture of the last drawn frame.</summary>
     public RenderTarget2D? GameTarget => _target;
 
     /// <summary>Samples the driver granted for the game target (1 = none).</summary>
