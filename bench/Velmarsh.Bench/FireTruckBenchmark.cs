@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using com.quorvane.velmarsh;
 using Velmarsh.Engine;
 using Velmarsh.TestKit;
@@ -30,24 +29,15 @@ public sealed class FireTruckBenchmark : IBenchmark
             button.onGetMouseButtonDown();
             for (int i = 0; i < 60; i++) { button.onGetMouseButton(default); bed.Frames(1); }
 
-            var times = new double[Frames];
             int levelBefore = fire.fireLevel;
-            long before = GC.GetAllocatedBytesForCurrentThread();
-            long first = Stopwatch.GetTimestamp();
-            for (int i = 0; i < Frames; i++)
+            var cost = FrameTimes.Measure(Frames, () =>
             {
-                long start = Stopwatch.GetTimestamp();
                 button.onGetMouseButton(default);
                 bed.Runner.Scene.RunFrame(bed.Runner.FrameTime);
-                times[i] = Stopwatch.GetElapsedTime(start).TotalMicroseconds;
-            }
-            var total = Stopwatch.GetElapsedTime(first);
-            long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+            });
             button.onGetMouseButtonUp();
-            Array.Sort(times);
             var truck = bed.Machine<FireTruck>();
-            Console.WriteLine($"fire truck spraying on a fire: median {times[Frames / 2]:0} us, p95 {times[(int)(Frames * 0.95)]:0} us per frame, " +
-                              $"{Frames / total.TotalSeconds:0} frames per second, {bytes / Frames} B allocated per frame " +
+            Console.WriteLine($"fire truck spraying on a fire: {cost} " +
                               $"({truck.waterParticles!.ParticleCount} drops out; the fire from level {levelBefore} to {fire.fireLevel}{(fire.isExtinguished() ? ", out" : "")})");
         }
         finally

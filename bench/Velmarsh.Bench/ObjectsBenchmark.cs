@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using com.quorvane.velmarsh;
 using Velmarsh.Engine;
 using Velmarsh.TestKit;
@@ -22,7 +21,7 @@ public sealed class ObjectsBenchmark : IBenchmark
             using var sandbox = new GameSandbox();
             var runner = FixtureLevel.Open(sandbox, "objects");
             runner.RunFrames(300);
-            Frames(runner, "sleeping allowed");
+            Console.WriteLine($"objects fixture, sleeping allowed: {FrameTimes.Measure(3000, () => runner.Scene.RunFrame(1f / 60f))}");
 
             var bodies = new List<RigidBody>();
             runner.Scene.FindComponents(bodies);
@@ -32,7 +31,7 @@ public sealed class ObjectsBenchmark : IBenchmark
                 b.WakeUp();
             }
             runner.RunFrames(120);
-            Frames(runner, $"all {bodies.Count} bodies awake");
+            Console.WriteLine($"objects fixture, all {bodies.Count} bodies awake: {FrameTimes.Measure(3000, () => runner.Scene.RunFrame(1f / 60f))}");
             var state = runner.Scene.FindComponent<GameScene>()!.gameState;
             if (state != GameState.LEVEL_PLAYING) Console.WriteLine($"warning: the level ended ({state}); the figures are not of a running level");
         }
@@ -40,24 +39,5 @@ public sealed class ObjectsBenchmark : IBenchmark
         {
             Log.Quiet = false;
         }
-    }
-
-    private static void Frames(HeadlessRunner runner, string label)
-    {
-        const int frames = 3000;
-        var times = new double[frames];
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        long first = Stopwatch.GetTimestamp();
-        for (int i = 0; i < frames; i++)
-        {
-            long start = Stopwatch.GetTimestamp();
-            runner.Scene.RunFrame(1f / 60f);
-            times[i] = Stopwatch.GetElapsedTime(start).TotalMicroseconds;
-        }
-        var total = Stopwatch.GetElapsedTime(first);
-        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
-        Array.Sort(times);
-        Console.WriteLine($"objects fixture, {label}: median {times[frames / 2]:0} us, p95 {times[(int)(frames * 0.95)]:0} us per frame, " +
-                          $"{frames / total.TotalSeconds:0} frames per second, {bytes / frames} B allocated per frame");
     }
 }

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Numerics;
 using com.quorvane.velmarsh;
 using Velmarsh.Engine;
@@ -44,12 +43,12 @@ public sealed class SensorsBenchmark : IBenchmark
             var scene = runner.Scene.FindComponent<GameScene>()!;
             var jet = WaterJet(runner.Scene, new Vector2(-2f, -1.5f));
             runner.RunFrames(300);
-            Frames(runner, 3000, "two fires, the jet on the ground");
+            Console.WriteLine($"sensors, two fires, the jet on the ground: {FrameTimes.Measure(3000, () => runner.Scene.RunFrame(1f / 60f))}");
 
             jet.Transform.Position = new Vector3(0.4f, -1.7f, 0f);
             runner.RunFrames(20);
             int level = scene.fires[0].fireLevel;
-            Frames(runner, 150, "two fires, the jet on the first");
+            Console.WriteLine($"sensors, two fires, the jet on the first: {FrameTimes.Measure(150, () => runner.Scene.RunFrame(1f / 60f))}");
             Console.WriteLine($"the first fire went from level {level} to {scene.fires[0].fireLevel} ({jet.ParticleCount} drops out)");
             if (scene.fires[0].extinguished || scene.gameState != GameState.LEVEL_PLAYING)
                 Console.WriteLine("warning: a fire went out or the level ended; the figures are not of two burning fires");
@@ -80,23 +79,5 @@ public sealed class SensorsBenchmark : IBenchmark
         jet.LifetimeLoss = 1f;
         jet.Bounce = 0f;
         return jet;
-    }
-
-    private static void Frames(HeadlessRunner runner, int frames, string label)
-    {
-        var times = new double[frames];
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        long first = Stopwatch.GetTimestamp();
-        for (int i = 0; i < frames; i++)
-        {
-            long start = Stopwatch.GetTimestamp();
-            runner.Scene.RunFrame(1f / 60f);
-            times[i] = Stopwatch.GetElapsedTime(start).TotalMicroseconds;
-        }
-        var total = Stopwatch.GetElapsedTime(first);
-        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
-        Array.Sort(times);
-        Console.WriteLine($"sensors, {label}: median {times[frames / 2]:0} us, p95 {times[(int)(frames * 0.95)]:0} us per frame, " +
-                          $"{frames / total.TotalSeconds:0} frames per second, {bytes / frames} B allocated per frame");
     }
 }
