@@ -28,10 +28,10 @@ limit 120
 36.8 catch tap
 37.2 pad 0 1
 40.0 pad 0 0
-40.3 pad 1 0
-44.0 pad 0 0
-49.0 pad 0 -1
-52.5 pad 0 0
-52.8 catch tap
-53.2 switch
-53.7 slider -1
+40.3 pad 0.5 0
+46.5 pad 0 0
+50.5 pad 0 -0.5
+57.0 pad 0 0
+57.3 catch tap
+57.7 switch
+58.2 slider -1
