@@ -50,7 +50,7 @@ internal sealed class TextureAtlas : IDisposable
     /// <summary>Places premultiplied RGBA pixels (the first width×height×4 bytes of <paramref name="rgba"/>); returns the texture and the picture's uv rectangle in it.</summary>
     public Texture2D Add(int width, int height, byte[] rgba, out Vector2 uvMin, out Vector2 uvSize)
     {
-        if (width > MaxItemSide || height > MaxItemSide) return AddOwn(width, height, rgba, out uvMin, out uvSize);
+        if (!FitsPage(width, height)) return AddOwn(width, height, rgba, out uvMin, out uvSize);
         int w = width + 2 * Pad, h = height + 2 * Pad;
         var (page, x, y) = Place(w, h);
         // The page may already be drawn from in the pending batch; its old pictures do not change, so the
@@ -64,12 +64,29 @@ internal sealed class TextureAtlas : IDisposable
     /// <summary>A texture of its own for one picture (large ones, and repeating ones such as terrain fills).</summary>
     public Texture2D AddOwn(int width, int height, byte[] rgba, out Vector2 uvMin, out Vector2 uvSize)
     {
-        var own = new Texture2D(_device, width, height, false, SurfaceFormat.Color);
+        var own = NewOwn(width, height);
         own.SetData(rgba, 0, width * height * 4);
-        _loose.Add(own);
         uvMin = Vector2.Zero;
         uvSize = Vector2.One;
         return own;
+    }
+
+    /// <summary>Whether a picture of this size goes onto a page (else it gets a texture of its own).</summary>
+    public static bool FitsPage(int width, int height) => width <= MaxItemSide && height <= MaxItemSide;
+
+    /// <summary>An empty texture of its own, filled by the caller (a large picture uploaded a band of rows at a time).</summary>
+    public Texture2D NewOwn(int width, int height)
+    {
+        var own = new Texture2D(_device, width, height, false, SurfaceFormat.Color);
+        _loose.Add(own);
+        return own;
+    }
+
+    /// <summary>Lets go of a texture of its own that could not be filled.</summary>
+    public void DropOwn(Texture2D own)
+    {
+        _loose.Remove(own);
+        own.Dispose();
     }
 
     /// <summary>
@@ -80,7 +97,7 @@ internal sealed class TextureAtlas : IDisposable
     public void Plan(IEnumerable<(int Width, int Height)> pictures)
     {
         if (_pages.Count > 0) return;
-        var padded = pictures.Where(p => p.Width <= MaxItemSide && p.Height <= MaxItemSide)
+        var padded = pictures.Where(p => FitsPage(p.Width, p.Height))
             .Select(p => (p.Width + 2 * Pad, p.Height + 2 * Pad)).ToList();
         if (padded.Count == 0) return;
         int height = Math.Min(PageSize, RoundUp(ShelfPacker.HeightFor(PageSize, padded), PlanSlack));
