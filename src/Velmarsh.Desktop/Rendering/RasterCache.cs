@@ -44,15 +44,20 @@ internal sealed class RasterCache
     /// </summary>
     public static RasterCache ForUser()
     {
-        var xdg = Environment.GetEnvironmentVariable("XDG_CACHE_HOME");
-        var root = !string.IsNullOrEmpty(xdg) && Path.IsPathRooted(xdg)
-            ? xdg
-            : Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".cache");
-        var rasters = Path.Combine(root, "velmarsh", "rasters");
+        var rasters = Path.Combine(UserCacheRoot(), "velmarsh", "rasters");
         return new RasterCache(rasters, () => Path.Combine(rasters, $"{PictureKey.Of(System.Text.Encoding.UTF8.GetBytes(RasteriserVersions())).Hash:x16}"));
     }
 
     /// <summary>"Svg.Skia/5.2.3;SkiaSharp/…;" from the program's .deps.json and the file layout's version; just the latter without it.</summary>
+    /// <summary>$XDG_CACHE_HOME when it is an absolute path, else ~/.cache.</summary>
+    public static string UserCacheRoot()
+    {
+        var xdg = Environment.GetEnvironmentVariable("XDG_CACHE_HOME");
+        return !string.IsNullOrEmpty(xdg) && Path.IsPathRooted(xdg)
+            ? xdg
+            : Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".cache");
+    }
+
     private static string RasteriserVersions()
     {
         var versions = new System.Text.StringBuilder($"layout {FormatVersion};");
