@@ -7,7 +7,11 @@ namespace com.quorvane.velmarsh;
 /// The boat: sails by having its velocity set every physics step while it is current, at up to one unit a
 /// second, and swings its two-part crane arm with the pad. It is fixed in place whenever it is not current,
 /// from the level's start on, and keeps the speed it had: driven again, it sails on with it while it decays.
-/// Its height never changes: the body feels no gravity (the template) and its vertical speed is set to 0.
+/// Its height never changes: the body feels no gravity, and the template runs it on a horizontal slider so that
+/// a load on the arm cannot pull it down.
+/// The arm ends in a pallet fork on a wrist that the boat keeps level with the hull whatever the two arm hinges
+/// do, so the fork goes into a pallet's pockets, lifts it and sets it down flat. Stopped arm hinges are held
+/// where they stopped (a load or the hull's start tugs at them).
 /// </summary>
 public class Boat : BaseVehicle
 {
@@ -15,6 +19,12 @@ public class Boat : BaseVehicle
     private const float RampRate = 1f;
     private const float ArmFactor = 40f;
     private const float ArmTorque = 40f;
+    /// <summary>The arm hinges' hold lets this much be, in degrees, so a boat at rest can sleep.</summary>
+    private const float HoldDeadBand = 0.05f;
+    /// <summary>The wrist closes a levelling error in about a twentieth of a second, at up to this speed and torque.</summary>
+    private const float WristGain = 20f;
+    private const float WristMaxSpeed = 360f;
+    private const float WristTorque = 30f;
 
     public HingeJoint? armJoint1;
     public HingeJoint? armJoint2;
@@ -29,11 +39,20 @@ public class Boat : BaseVehicle
     public float acceleration;
     public Vector2 tempVelocity = Vector2.Zero;
     public float initialEnginePitch = 1f;
+    /// <summary>The fork's wrist at the jib's tip (template); driven only to keep the fork level.</summary>
+    public HingeJoint? forkJoint;
+
+    private JointMotor _forkMotor;
+    private JointHold? _boomHold;
+    private JointHold? _jibHold;
 
     public override void onAwake()
     {
         if (armJoint1 != null) armJoint1Motor = armJoint1.Motor;
         if (armJoint2 != null) armJoint2Motor = armJoint2.Motor;
+        if (forkJoint != null) _forkMotor = forkJoint.Motor;
+        _boomHold = new JointHold(armJoint1, ArmFactor, HoldDeadBand);
+        _jibHold = new JointHold(armJoint2, ArmFactor, HoldDeadBand);
         if (mainBody == null) return;
         // Its velocity is set every step; gravity pulling during the step would still sink it a little each time.
         mainBody.GravityScale = 0f;
@@ -45,6 +64,9 @@ public class Boat : BaseVehicle
     {
         muteIfSoundOff(armAudioSource);
         if (GameManager.getInstance?.SETTING_SOUND_ENABLED == false && engineAudioSource != null) initialEnginePitch = engineAudioSource.Pitch;
+        // Held from the start: the first push of the hull would otherwise leave the arm swung back.
+        _boomHold?.drive(ref armJoint1Motor, 0f, ArmTorque);
+        _jibHold?.drive(ref armJoint2Motor, 0f, ArmTorque);
     }
 
     public override void onUpdate() => handleEngineSound();
@@ -59,6 +81,24 @@ public class Boat : BaseVehicle
     protected override void OnFixedUpdate()
     {
         if (isActiveVehicle) handleAcceleration();
+        _boomHold?.step(ref armJoint1Motor);
+        _jibHold?.step(ref armJoint2Motor);
+        levelFork();
+    }
+
+    /// <summary>
+    /// Turns the wrist against the two arm hinges: the fork's turn relative to the hull is the sum of the three
+    /// hinge angles, so the wrist is steered to minus the other two (each measured from the template's pose). It runs
+    /// with the speeds the arm's motors are set to and closes what is left over; the hinges' measured speeds would
+    /// feed the load's own sway back into it.
+    /// </summary>
+    private void levelFork()
+    {
+        if (forkJoint == null || armJoint1 == null || armJoint2 == null || !forkJoint.IsCreated) return;
+        float target = -(armJoint1.JointAngle + armJoint2.JointAngle);
+        float follow = -(armJoint1Motor.MotorSpeed + armJoint2Motor.MotorSpeed);
+        float speed = Math.Clamp(follow + (target - forkJoint.JointAngle) * WristGain, -WristMaxSpeed, WristMaxSpeed);
+        JointDrive.drive(forkJoint, ref _forkMotor, speed, WristTorque);
     }
 
     /// <summary>The wheeled machines' speed rule with top speed 1 and ramp rate 1, then the velocity (−speed, 0).</summary>
@@ -81,8 +121,10 @@ public class Boat : BaseVehicle
 
     public override void onDigitalControllerChanged(float dirX, float dirY)
     {
-        JointDrive.drive(armJoint1, ref armJoint1Motor, dirY * ArmFactor, ArmTorque);
-        JointDrive.drive(armJoint2, ref armJoint2Motor, dirX * -ArmFactor, ArmTorque);
+        // The boom takes the facing so that up lifts the arm in both; the jib's turn mirrors with the boat by itself
+        // (pad towards the bow reaches out).
+        _boomHold?.drive(ref armJoint1Motor, dirY * ArmFactor * -direction, ArmTorque);
+        _jibHold?.drive(ref armJoint2Motor, dirX * -ArmFactor, ArmTorque);
         if (dirX != 0f || dirY != 0f) LoopingSound.on(armAudioSource, ref armAudioPlaying);
         else LoopingSound.off(armAudioSource, ref armAudioPlaying);
     }
@@ -99,8 +141,8 @@ public class Boat : BaseVehicle
     public override void onDeactivateVehicle()
     {
         base.onDeactivateVehicle();
-        JointDrive.stop(armJoint1, ref armJoint1Motor, ArmTorque);
-        JointDrive.stop(armJoint2, ref armJoint2Motor, ArmTorque);
+        _boomHold?.drive(ref armJoint1Motor, 0f, ArmTorque);
+        _jibHold?.drive(ref armJoint2Motor, 0f, ArmTorque);
         if (mainBody != null) mainBody.Type = RigidBodyType.Static;
         LoopingSound.off(armAudioSource, ref armAudioPlaying);
         isActiveVehicle = false;
