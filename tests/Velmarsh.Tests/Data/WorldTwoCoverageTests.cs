@@ -3,7 +3,7 @@ namespace Velmarsh.Tests.Data;
 /// <summary>The docks world's levels (25–48) against the level plan's rules, on harbour ground; the world ends on level 48.</summary>
 public class WorldTwoCoverageTests : WorldCoverage
 {
-    private const string Missing = "the world is not complete: levels 34, 45 and 48 are not built yet";
+    private const string Missing = "the world is not complete: levels 45 and 48 are not built yet";
 
     public WorldTwoCoverageTests() : base(25, 48) { }
 
