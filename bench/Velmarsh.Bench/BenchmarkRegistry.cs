@@ -18,6 +18,7 @@ public static class BenchmarkRegistry
         new WorldLevelBenchmark("world1", "the mountains", 1, 24),
         new WorldLevelBenchmark("docks", "the docks", 25, 48),
         new WorldLevelBenchmark("premium", "the premium world", 121, 144),
-        new Window.WindowBenchmark(),
+        new Window.WindowBenchmark(frameRates: true),
+        new Window.WindowBenchmark(frameRates: false),
     };
 }

@@ -31,12 +31,12 @@ limit 90
 50.9 down
 51.7 updown-release
 51.9 pad 0 1
-52.5 pad 0 0
-52.7 pad 1 0
-55.5 pad 0 0
-55.7 pad 0 -1
-57.1 pad 0 0
-57.3 up
-58.1 updown-release
-58.3 pad 0 1
-60.3 pad 0 0
+52.9 pad 0 0
+53.1 pad 1 0
+55.9 pad 0 0
+56.1 pad 0 -1
+57.9 pad 0 0
+58.1 up
+58.9 updown-release
+59.1 pad 0 1
+61.1 pad 0 0

@@ -12,6 +12,7 @@ namespace Velmarsh.Bench.Window;
 /// very first start); then the window's frame rate in each shipped level while its tape plays. Both programs run
 /// with a private settings folder (a returning player: consent given, language chosen), a private cache and
 /// OpenAL Soft's null device. Needs a display (DISPLAY=:N under Xvfb) and both programs built in Release.
+/// <c>window-start</c> runs the start-up pairs alone, without playing every tape.
 /// </summary>
 public sealed class WindowBenchmark : IBenchmark
 {
@@ -20,7 +21,11 @@ public sealed class WindowBenchmark : IBenchmark
     /// <summary>A tape plays in game time, so a long level on a slow display needs longer than a start-up run.</summary>
     private static readonly TimeSpan ReplayLimit = TimeSpan.FromSeconds(300);
 
-    public string Name => "window";
+    private readonly bool _frameRates;
+
+    public WindowBenchmark(bool frameRates) => _frameRates = frameRates;
+
+    public string Name => _frameRates ? "window" : "window-start";
 
     public void Run()
     {
@@ -48,7 +53,7 @@ public sealed class WindowBenchmark : IBenchmark
             Compare("start to the menu, empty raster cache", desktop, ["--frames", "1"], bare, environment, () => DeleteFolder(rasters));
             Compare("menu, 120 frames", desktop, ["--frames", "120"], bare, environment, null, ["--frames", "120"]);
             Compare("level 1, 120 frames", desktop, ["--level", "1", "--frames", "120"], bare, environment, null, ["--frames", "120"]);
-            FrameRates(desktop, environment, folder);
+            if (_frameRates) FrameRates(desktop, environment, folder);
         }
         finally
         {

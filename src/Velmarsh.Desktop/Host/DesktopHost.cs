@@ -15,6 +15,7 @@ internal static class DesktopHost
     public static int Run(CommandLineOptions options, string dataRoot)
     {
         var input = new DesktopInput();
+        FontFiles.Stored = FontMatchCache.ForUser();
         // The scene, its sound, fonts and pictures load on other threads while this one opens the window.
         var loader = new StartupLoader(options, dataRoot, input, RasterCache.ForUser());
         using var game = new VelmarshGame(options, loader.Scene, loader.Fonts, loader.Pictures);

@@ -11,8 +11,9 @@ using Color = Microsoft.Xna.Framework.Color;
 namespace Velmarsh.Desktop.Host;
 
 /// <summary>
-/// The desktop window: runs one scene frame per update and draws it into a target the size of the
-/// game area, which is then copied 1:1 into the window. The game area is the whole window while its shape lies
+/// The desktop window: runs one scene frame per update and draws it straight into the window, or, when the game
+/// area does not fill the window or a film is made, into a target the size of the game area that is then copied
+/// 1:1 into the window. The game area is the whole window while its shape lies
 /// between 4:3 and 21:9 (the game shows more or less of the world to the sides); beyond that range it keeps the
 /// nearest of the two and gets black bars. A resize or a fullscreen switch takes effect on the next frame, and the
 /// game lays its scene out again. F11 and Alt+Enter switch fullscreen, F3 the physics view over the picture.
@@ -69,7 +70,7 @@ internal sealed class VelmarshGame : Game, IInputHost
         {
             PreferredBackBufferWidth = options.Width,
             PreferredBackBufferHeight = options.Height,
-            // The window gets a plain back buffer; the game target holds the picture.
+            // The window gets a plain back buffer: lines and pictures soften their own edges.
             PreferMultiSampling = false,
             GraphicsProfile = GraphicsProfile.HiDef,
             SynchronizeWithVerticalRetrace = vsync,
@@ -103,7 +104,7 @@ internal sealed class VelmarshGame : Game, IInputHost
     /// <summary>Colliders, joints and trigger areas drawn over the scene (F3).</summary>
     public PhysicsOverlay PhysicsView { get; } = new();
 
-    /// <summary>The game picture of the last drawn frame.</summary>
+    /// <summary>The game picture of the last drawn frame, when it is drawn through a target (bars, or a film).</summary>
     public RenderTarget2D? GameTarget => _target;
 
     /// <summary>Samples the driver granted for the game target (1 = none).</summary>
@@ -154,21 +155,29 @@ internal sealed class VelmarshGame : Game, IInputHost
         if (Renderer == null) return;
         long started = Stopwatch.GetTimestamp();
         EnsureTarget();
-        var target = _target!;
-        GraphicsDevice.SetRenderTarget(target);
-        Renderer.Draw(Scene, target.Width, target.Height);
-        PhysicsView.Draw(Scene, Renderer);
-        GraphicsDevice.SetRenderTarget(null);
-        GraphicsDevice.Clear(Color.Black);
-        var window = WindowSize;
-        Renderer.Copy(target, _area, window.X, window.Y);
+        if (_target is { } target)
+        {
+            GraphicsDevice.SetRenderTarget(target);
+            Renderer.Draw(Scene, target.Width, target.Height);
+            PhysicsView.Draw(Scene, Renderer);
+            GraphicsDevice.SetRenderTarget(null);
+            GraphicsDevice.Clear(Color.Black);
+            var window = WindowSize;
+            Renderer.Copy(target, _area, window.X, window.Y);
+        }
+        else
+        {
+            GraphicsDevice.SetRenderTarget(null);
+            Renderer.Draw(Scene, _area.Width, _area.Height);
+            PhysicsView.Draw(Scene, Renderer);
+        }
         _lastDrawnAt = Stopwatch.GetTimestamp();
         if (_framesDrawn++ == 0) OnFirstFrameDrawn();
         FrameDrawn?.Invoke(this, _updateSeconds, Stopwatch.GetElapsedTime(started, _lastDrawnAt).TotalSeconds);
 
         if (_quitAfterDraw)
         {
-            if (_options.Screenshot != null) SaveScreenshot(_options.Screenshot, target);
+            if (_options.Screenshot != null) SaveScreenshot(_options.Screenshot);
             Exit();
         }
     }
@@ -181,15 +190,24 @@ internal sealed class VelmarshGame : Game, IInputHost
         Log.Info($"first frame after {sinceStart.TotalSeconds:0.00} s; pictures: {_pictures.FromCache} from the raster cache, {_pictures.Made} made");
     }
 
-    private void SaveScreenshot(string file, RenderTarget2D target)
+    /// <summary>The game picture of this frame as PNG: the game target, or the window's back buffer when the scene was drawn straight into it.</summary>
+    private void SaveScreenshot(string file)
     {
         try
         {
             var full = Path.GetFullPath(file);
             Directory.CreateDirectory(Path.GetDirectoryName(full)!);
             using var stream = File.Create(full);
-            target.SaveAsPng(stream, target.Width, target.Height);
-            Log.Info($"screenshot {full} ({target.Width}x{target.Height}) after frame {Scene.Time.FrameCount}");
+            if (_target != null) _target.SaveAsPng(stream, _target.Width, _target.Height);
+            else
+            {
+                var pixels = new Color[_area.Width * _area.Height];
+                GraphicsDevice.GetBackBufferData(pixels);
+                using var picture = new Texture2D(GraphicsDevice, _area.Width, _area.Height, false, SurfaceFormat.Color);
+                picture.SetData(pixels);
+                picture.SaveAsPng(stream, _area.Width, _area.Height);
+            }
+            Log.Info($"screenshot {full} ({_area.Width}x{_area.Height}) after frame {Scene.Time.FrameCount}");
         }
         catch (IOException ex)
         {
@@ -198,8 +216,21 @@ internal sealed class VelmarshGame : Game, IInputHost
         }
     }
 
+    /// <summary>
+    /// The game target exists only while it is needed: when the game area does not fill the window (bars), or a
+    /// film reads every picture. Otherwise the scene is drawn straight into the window's back buffer, which saves
+    /// a window-sized texture and the copy.
+    /// </summary>
     private void EnsureTarget()
     {
+        var window = WindowSize;
+        bool needed = _options.Film != null || _area != new Rectangle(0, 0, window.X, window.Y);
+        if (!needed)
+        {
+            _target?.Dispose();
+            _target = null;
+            return;
+        }
         if (_target != null && _target.Width == _area.Width && _target.Height == _area.Height) return;
         _target?.Dispose();
         _target = new RenderTarget2D(GraphicsDevice, _area.Width, _area.Height, false, SurfaceFormat.Color, DepthFormat.None,

@@ -4,14 +4,31 @@ using Velmarsh.Engine;
 namespace Velmarsh.Desktop.Rendering;
 
 /// <summary>
-/// Makes the pictures of a freshly loaded scene before its first frame, at the sizes the renderer will ask
-/// for (worked out the same way), so that this work — reading the raster cache, or rasterising — can run on
-/// another thread while the window opens. A guess that misses costs nothing but the guess: the renderer then
-/// makes the picture itself.
+/// The pictures a scene's next frame draws, at the sizes the renderer will ask for (worked out the same way).
+/// Made ahead on another thread for a freshly loaded scene, so that this work — reading the raster cache, or
+/// rasterising — runs while the window opens; a guess that misses costs nothing but the guess, as the renderer
+/// then makes the picture itself. Their sizes let the atlas make its first page fit them.
 /// </summary>
 internal static class FirstFramePictures
 {
-    public static void Prepare(Scene scene, int width, int height, PictureSource pictures)
+    public static void Prepare(Scene scene, int width, int height, PictureSource pictures) =>
+        Visit(scene, width, height, (sprite, density, _) => pictures.Prepare(sprite, density));
+
+    /// <summary>Pixel sizes of the pictures the frame draws from the atlas (not the repeating ones); a sprite drawn at several sizes counts once, at its largest.</summary>
+    public static List<(int Width, int Height)> AtlasSizes(Scene scene, int width, int height)
+    {
+        var sizes = new Dictionary<Sprite, (int Width, int Height)>();
+        Visit(scene, width, height, (sprite, density, repeating) =>
+        {
+            if (repeating) return;
+            var made = PictureSource.SizeAt(sprite, density);
+            if (!sizes.TryGetValue(sprite, out var before) || (long)made.Width * made.Height > (long)before.Width * before.Height) sizes[sprite] = made;
+        });
+        return sizes.Values.ToList();
+    }
+
+    /// <summary>Each sprite the frame draws with the density bucket it is drawn at and whether it repeats (terrain).</summary>
+    private static void Visit(Scene scene, int width, int height, Action<Sprite, float, bool> visit)
     {
         var view = SceneRenderer.ViewFor(scene.MainCamera, width, height, out _);
         var list = scene.Render;
@@ -22,27 +39,27 @@ internal static class FirstFramePictures
             switch (r)
             {
                 case SpriteRenderer { Sprite: { } sprite } s when s.Color.A > 0f:
-                    Prepare(pictures, sprite, s.Tiled ? sprite.Size : s.DrawSize, s.Transform.LocalToWorld * view);
+                    Visit(visit, sprite, s.Tiled ? sprite.Size : s.DrawSize, s.Transform.LocalToWorld * view);
                     break;
                 case UiImage { Sprite: { } sprite } u when u.Color.A > 0f && u.FillAmount > 0f:
-                    Prepare(pictures, sprite, u.DrawSize, u.Transform.LocalToWorld * view);
+                    Visit(visit, sprite, u.DrawSize, u.Transform.LocalToWorld * view);
                     break;
                 case PathTerrain t:
                     var m = t.Transform.LocalToWorld * view;
                     float scale = new Vector2(m.M11, m.M12).Length();
-                    if (t.FillSprite is { } fill) pictures.Prepare(fill, SpriteTextures.Bucket(SceneRenderer.FillDensity(t, fill, scale)));
+                    if (t.FillSprite is { } fill) visit(fill, SpriteTextures.Bucket(SceneRenderer.FillDensity(t, fill, scale)), true);
                     foreach (var strip in t.EdgeStrips)
                     {
-                        if (strip.Sprite is { } edge) pictures.Prepare(edge, SpriteTextures.Bucket(SceneRenderer.EdgeDensity(t, edge, scale)));
+                        if (strip.Sprite is { } edge) visit(edge, SpriteTextures.Bucket(SceneRenderer.EdgeDensity(t, edge, scale)), true);
                     }
                     break;
             }
         }
     }
 
-    private static void Prepare(PictureSource pictures, Sprite sprite, Vector2 size, in Matrix3x2 m)
+    private static void Visit(Action<Sprite, float, bool> visit, Sprite sprite, Vector2 size, in Matrix3x2 m)
     {
         if (size.X == 0f || size.Y == 0f) return;
-        pictures.Prepare(sprite, SpriteTextures.Bucket(SceneRenderer.Density(sprite, size, m)));
+        visit(sprite, SpriteTextures.Bucket(SceneRenderer.Density(sprite, size, m)), false);
     }
 }

@@ -6,11 +6,14 @@ namespace Velmarsh.Desktop.Rendering;
 /// <summary>
 /// Finds font files for a family through fontconfig (<c>fc-match</c>), falling back to the DejaVu files of
 /// Debian's fonts-dejavu-core when fontconfig is missing. The family name goes to fc-match as one argument,
-/// never through a shell. Answers are cached.
+/// never through a shell. Answers are cached, and kept for later runs in <see cref="Stored"/> when it is set.
 /// </summary>
 internal static class FontFiles
 {
     private static readonly Dictionary<(string, bool), string?> Cache = new();
+
+    /// <summary>fontconfig's answers of earlier runs (the desktop program sets the player's; null asks every run).</summary>
+    public static FontMatchCache? Stored { get; set; }
 
     private static readonly string[] DejaVuFolders =
     {
@@ -33,6 +36,14 @@ internal static class FontFiles
         // fontconfig patterns treat ':' '-' and ',' specially; a family from data is quoted by escaping them.
         var escaped = family.Replace("\\", "\\\\").Replace(":", "\\:").Replace("-", "\\-").Replace(",", "\\,");
         var pattern = escaped + (bold ? ":weight=bold" : ":weight=regular");
+        if (Stored?.Find(pattern) is { } stored) return stored;
+        var file = AskFontconfig(pattern);
+        if (file != null) Stored?.Store(pattern, file);
+        return file;
+    }
+
+    private static string? AskFontconfig(string pattern)
+    {
         try
         {
             var psi = new ProcessStartInfo("fc-match")

@@ -13,7 +13,6 @@ internal sealed class FontLibrary : IDisposable
 {
     private const string FallbackFamily = "DejaVu Sans";
     private readonly Dictionary<string, FontSystem?> _systems = new();
-    private readonly Dictionary<string, byte[]> _files = new();
 
     public FontFace Get(FontAsset asset)
     {
@@ -54,7 +53,8 @@ internal sealed class FontLibrary : IDisposable
             if (file == null) continue;
             try
             {
-                system.AddFont(Read(file));
+                // The rasteriser keeps its own copy of the file: the bytes read here are let go at once.
+                system.AddFont(File.ReadAllBytes(file));
                 added++;
             }
             catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException or InvalidOperationException)
@@ -70,12 +70,6 @@ internal sealed class FontLibrary : IDisposable
         }
         _systems[key] = system;
         return system;
-    }
-
-    private byte[] Read(string file)
-    {
-        if (!_files.TryGetValue(file, out var bytes)) _files[file] = bytes = File.ReadAllBytes(file);
-        return bytes;
     }
 
     public void Dispose()

@@ -62,6 +62,21 @@ internal sealed class PictureSource
     }
 
     /// <summary>
+    /// The cached picture at <paramref name="density"/> opened for reading row by row (the caller disposes it),
+    /// for uploading a large picture in bands; null when the cache lacks it or it was made ahead, so
+    /// <see cref="Get"/> is the way. One thread only, as <see cref="Get"/>.
+    /// </summary>
+    public CachedRaster? OpenCached(Sprite sprite, float density)
+    {
+        if (_cache == null) return null;
+        var (w, h) = SizeAt(sprite, density);
+        if (_prepared.ContainsKey((sprite, w, h))) return null;
+        var raster = _cache.Open(PictureKey.Of(File.ReadAllBytes(sprite.File)), w, h);
+        if (raster != null) Interlocked.Increment(ref _fromCache);
+        return raster;
+    }
+
+    /// <summary>
     /// Makes the picture for a later <see cref="Get"/> at the same density, unless the raster cache holds it
     /// (reading it then is quick); one that fails is left for that call to report.
     /// </summary>

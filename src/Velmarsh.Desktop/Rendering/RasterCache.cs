@@ -1,4 +1,5 @@
 using System.Buffers.Binary;
+using Microsoft.Win32.SafeHandles;
 using Velmarsh.Engine;
 
 namespace Velmarsh.Desktop.Rendering;
@@ -43,15 +44,20 @@ internal sealed class RasterCache
     /// </summary>
     public static RasterCache ForUser()
     {
-        var xdg = Environment.GetEnvironmentVariable("XDG_CACHE_HOME");
-        var root = !string.IsNullOrEmpty(xdg) && Path.IsPathRooted(xdg)
-            ? xdg
-            : Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".cache");
-        var rasters = Path.Combine(root, "velmarsh", "rasters");
+        var rasters = Path.Combine(UserCacheRoot(), "velmarsh", "rasters");
         return new RasterCache(rasters, () => Path.Combine(rasters, $"{PictureKey.Of(System.Text.Encoding.UTF8.GetBytes(RasteriserVersions())).Hash:x16}"));
     }
 
     /// <summary>"Svg.Skia/5.2.3;SkiaSharp/…;" from the program's .deps.json and the file layout's version; just the latter without it.</summary>
+    /// <summary>$XDG_CACHE_HOME when it is an absolute path, else ~/.cache.</summary>
+    public static string UserCacheRoot()
+    {
+        var xdg = Environment.GetEnvironmentVariable("XDG_CACHE_HOME");
+        return !string.IsNullOrEmpty(xdg) && Path.IsPathRooted(xdg)
+            ? xdg
+            : Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".cache");
+    }
+
     private static string RasteriserVersions()
     {
         var versions = new System.Text.StringBuilder($"layout {FormatVersion};");
@@ -74,35 +80,27 @@ internal sealed class RasterCache
     }
 
     /// <summary>
-    /// The picture stored for this content when asked for at <paramref name="width"/>×<paramref name="height"/>
-    /// (a picture of one colour is stored smaller), or null when there is none or it cannot be trusted. The
-    /// pixels are read into <paramref name="buffer"/> when it is large enough.
+    /// The stored raster of <paramref name="key"/> made for <paramref name="width"/>×<paramref name="height"/>,
+    /// opened for reading once its header and length check out (the caller disposes it); null when there is none
+    /// or it does not match (reported). A picture of one colour is stored smaller than asked for.
     /// </summary>
-    public Pixels? TryRead(in PictureKey key, int width, int height, byte[]? buffer = null)
+    public CachedRaster? Open(in PictureKey key, int width, int height)
     {
         var file = FileFor(key, width, height);
+        SafeFileHandle? handle = null;
         try
         {
-            using var handle = File.OpenHandle(file, FileMode.Open, FileAccess.Read, FileShare.Read);
+            handle = File.OpenHandle(file, FileMode.Open, FileAccess.Read, FileShare.Read);
             Span<byte> header = stackalloc byte[HeaderSize];
-            if (RandomAccess.Read(handle, header, 0) != HeaderSize) return Reject(file, "it is cut short");
+            if (RandomAccess.Read(handle, header, 0) != HeaderSize) return Reject(file, "it is cut short", handle);
             int storedWidth = BinaryPrimitives.ReadInt32LittleEndian(header[16..]);
             int storedHeight = BinaryPrimitives.ReadInt32LittleEndian(header[20..]);
-            if (storedWidth < 1 || storedWidth > width || storedHeight < 1 || storedHeight > height) return Reject(file, "its header does not match");
+            if (storedWidth < 1 || storedWidth > width || storedHeight < 1 || storedHeight > height) return Reject(file, "its header does not match", handle);
             Span<byte> expected = stackalloc byte[HeaderSize];
             WriteHeader(expected, key, width, height, storedWidth, storedHeight);
-            if (!header.SequenceEqual(expected)) return Reject(file, "its header does not match");
-            int length = storedWidth * storedHeight * 4;
-            if (RandomAccess.GetLength(handle) != HeaderSize + length) return Reject(file, "its length is wrong");
-            var rgba = buffer != null && buffer.Length >= length ? buffer : new byte[length];
-            int read = 0;
-            while (read < length)
-            {
-                int n = RandomAccess.Read(handle, rgba.AsSpan(read, length - read), HeaderSize + read);
-                if (n <= 0) return Reject(file, "it is cut short");
-                read += n;
-            }
-            return new Pixels(storedWidth, storedHeight, rgba);
+            if (!header.SequenceEqual(expected)) return Reject(file, "its header does not match", handle);
+            if (RandomAccess.GetLength(handle) != HeaderSize + (long)storedWidth * storedHeight * 4) return Reject(file, "its length is wrong", handle);
+            return new CachedRaster(handle, HeaderSize, storedWidth, storedHeight, file);
         }
         catch (Exception ex) when (ex is FileNotFoundException or DirectoryNotFoundException)
         {
@@ -110,8 +108,20 @@ internal sealed class RasterCache
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
-            return Reject(file, ex.Message);
+            return Reject(file, ex.Message, handle);
         }
+    }
+
+    /// <summary>
+    /// The stored raster read whole, into <paramref name="buffer"/> when it is large enough; null as for <see cref="Open"/>.
+    /// </summary>
+    public Pixels? TryRead(in PictureKey key, int width, int height, byte[]? buffer = null)
+    {
+        using var raster = Open(key, width, height);
+        if (raster == null) return null;
+        int length = raster.Width * raster.Height * 4;
+        var rgba = buffer != null && buffer.Length >= length ? buffer : new byte[length];
+        return raster.TryReadRows(0, raster.Height, rgba) ? new Pixels(raster.Width, raster.Height, rgba) : null;
     }
 
     /// <summary>True when the cache holds no pictures at all (a first start, or a cleared cache): every picture will be made.</summary>
@@ -192,8 +202,9 @@ internal sealed class RasterCache
         BinaryPrimitives.WriteUInt64LittleEndian(header[32..], key.Hash);
     }
 
-    private static Pixels? Reject(string file, string why)
+    private static CachedRaster? Reject(string file, string why, SafeFileHandle? handle)
     {
+        handle?.Dispose();
         Log.Warn($"raster cache file {Path.GetFileName(file)} is not used ({why}); the picture is made again");
         return null;
     }

@@ -22,6 +22,7 @@ internal sealed class SceneRenderer : IDisposable
     private readonly FontLibrary _fonts;
     private readonly TextDrawer _text;
     private readonly TextureAtlas _atlas;
+    private bool _started;
     private readonly SpriteTexture _disc = new();
     private Vector2 _lineEdgeUv, _lineFarEdgeUv;
     private readonly Dictionary<string, Engine.Color?> _materials = new();
@@ -49,12 +50,26 @@ internal sealed class SceneRenderer : IDisposable
         _atlas = new TextureAtlas(device, _batch);
         Sprites = new SpriteTextures(_atlas, pictures);
         _text = new TextDrawer(device, _batch, _fonts);
-        // Flat colour and the particle disc live on the first atlas page, with the sprites.
-        var white = new byte[4 * 4 * 4];
+    }
+
+    private const int FlatSide = 4;
+    private const int DiscSide = 64;
+
+    /// <summary>
+    /// Before the first frame, once the scene is loaded: the first atlas page is made to fit the first frame's
+    /// pictures, and flat colour, the particle disc and the line strip go onto it, with the sprites.
+    /// </summary>
+    private void Start(Scene scene, int width, int height)
+    {
+        _started = true;
+        var planned = FirstFramePictures.AtlasSizes(scene, width, height);
+        planned.AddRange([(FlatSide, FlatSide), (DiscSide, DiscSide), (FlatSide, LineRows)]);
+        _atlas.Plan(planned);
+        var white = new byte[FlatSide * FlatSide * 4];
         Array.Fill(white, (byte)255);
-        var flat = _atlas.Add(4, 4, white, out var flatMin, out var flatSize);
+        var flat = _atlas.Add(FlatSide, FlatSide, white, out var flatMin, out var flatSize);
         _batch.UseFlat(flat, flatMin + flatSize * 0.5f);
-        var disc = Pixels.Disc(64);
+        var disc = Pixels.Disc(DiscSide);
         _disc.Texture = _atlas.Add(disc.Width, disc.Height, disc.Rgba, out _disc.UvMin, out _disc.UvSize);
         AddLineEdge();
     }
@@ -69,9 +84,9 @@ internal sealed class SceneRenderer : IDisposable
     /// </summary>
     private void AddLineEdge()
     {
-        var rgba = new byte[4 * LineRows * 4];
-        Array.Fill(rgba, (byte)255, 4 * 4, 4 * (LineRows - 2) * 4);
-        var page = _atlas.Add(4, LineRows, rgba, out var min, out var size);
+        var rgba = new byte[FlatSide * LineRows * 4];
+        Array.Fill(rgba, (byte)255, FlatSide * 4, FlatSide * (LineRows - 2) * 4);
+        var page = _atlas.Add(FlatSide, LineRows, rgba, out var min, out var size);
         if (page != _batch.FlatTexture) throw new InvalidOperationException("the line strip must share the flat colour's atlas page");
         float x = min.X + size.X * 0.5f;
         _lineEdgeUv = new Vector2(x, min.Y + size.Y * (0.5f / LineRows));
@@ -91,6 +106,7 @@ internal sealed class SceneRenderer : IDisposable
     /// <summary>Draws the scene into a target of <paramref name="width"/>×<paramref name="height"/> pixels.</summary>
     public void Draw(Scene scene, int width, int height)
     {
+        if (!_started) Start(scene, width, height);
         _width = width;
         _height = height;
         _resources = scene.Resources;

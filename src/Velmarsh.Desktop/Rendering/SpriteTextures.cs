@@ -13,6 +13,10 @@ internal sealed class SpriteTextures
     private readonly TextureAtlas _atlas;
     private readonly PictureSource _pictures;
 
+    /// <summary>Bytes of rows read at a time when a cached picture is uploaded in bands (16 rows of the widest picture).</summary>
+    private const int BandBytes = 256 << 10;
+    private byte[]? _band;
+
     public SpriteTextures(TextureAtlas atlas, PictureSource pictures)
     {
         _atlas = atlas;
@@ -45,6 +49,8 @@ internal sealed class SpriteTextures
     {
         try
         {
+            var (w, h) = PictureSource.SizeAt(sprite, density);
+            if ((own || !TextureAtlas.FitsPage(w, h)) && TryStreamOwn(sprite, entry, density)) return;
             var pixels = _pictures.Get(sprite, density);
             entry.Texture = own
                 ? _atlas.AddOwn(pixels.Width, pixels.Height, pixels.Rgba, out entry.UvMin, out entry.UvSize)
@@ -61,5 +67,37 @@ internal sealed class SpriteTextures
             entry.Failed = true;
             Log.Error($"sprite '{sprite.Path}' ({sprite.File}) cannot be drawn: {ex.Message}");
         }
+    }
+
+    /// <summary>
+    /// A cached picture bound for a texture of its own (a screen-wide background) is read and uploaded a band
+    /// of rows at a time, so it is never held whole in memory; false when it is not cached or cannot be read
+    /// (then it is made whole as any other).
+    /// </summary>
+    private bool TryStreamOwn(Sprite sprite, SpriteTexture entry, float density)
+    {
+        using var raster = _pictures.OpenCached(sprite, density);
+        if (raster == null) return false;
+        var texture = _atlas.NewOwn(raster.Width, raster.Height);
+        var band = _band ??= new byte[BandBytes];
+        int rowsPerBand = band.Length / (raster.Width * 4); // at least 16 rows: no side is longer than 4096
+        for (int row = 0; row < raster.Height; row += rowsPerBand)
+        {
+            int rows = Math.Min(rowsPerBand, raster.Height - row);
+            if (!raster.TryReadRows(row, rows, band))
+            {
+                _atlas.DropOwn(texture);
+                return false;
+            }
+            texture.SetData(0, new Microsoft.Xna.Framework.Rectangle(0, row, raster.Width, rows), band, 0, raster.Width * rows * 4);
+        }
+        entry.Texture = texture;
+        entry.UvMin = System.Numerics.Vector2.Zero;
+        entry.UvSize = System.Numerics.Vector2.One;
+        entry.Own = true;
+        entry.Width = raster.Width;
+        entry.Height = raster.Height;
+        entry.Density = sprite.IsVector ? density : 1f;
+        return true;
     }
 }

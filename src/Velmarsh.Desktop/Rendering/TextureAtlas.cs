@@ -9,33 +9,28 @@ namespace Velmarsh.Desktop.Rendering;
 /// batch seldom has to break (and so that the driver sees few kinds of texture: on a software renderer every
 /// new kind costs a shader compile on the first frame). Pictures go onto shelves (rows) with their edge
 /// pixels copied one pixel outwards, so linear filtering at a picture's edge never reads its neighbour.
-/// Pictures that do not fit a page get a texture of their own. The first page is wide and half as high (the
-/// menu fills under half of it, a level about all of it and part of a second); later pages are half as wide
-/// and high, or as wide or high as the picture that opens them needs, as they mostly take a few late pictures. Space is not reclaimed: a sprite made again at a higher density takes a new place,
-/// which is rare and bounded by the quarter-step density buckets.
+/// Pages are 1024 square; a picture with a longer side (a background as wide as the screen) gets a texture of
+/// its own at its own size, as it would leave most of a bigger page empty. When the pictures of the first frame
+/// are known ahead (<see cref="Plan"/>), the first page is only as high as they need, laid out tallest first.
+/// Texture a page does not use still costs memory, all of it on a software renderer. Space is not reclaimed: a
+/// sprite made again at a higher density takes a new place, which is rare and bounded by the quarter-step
+/// density buckets.
 /// </summary>
 internal sealed class TextureAtlas : IDisposable
 {
-    public const int PageSize = 2048;
-    private const int FirstPageHeight = 1024;
-    private const int LaterPageSize = 1024;
+    /// <summary>Largest page side; a picture with a longer side (a background as wide as the screen) gets a texture of its own at its size.</summary>
+    private const int PageSize = 1024;
     private const int Pad = 1;
-    public const int MaxItemSide = PageSize - 2 * Pad;
-
-    private sealed class Shelf
-    {
-        public int Y;
-        public int Height;
-        public int X;
-    }
+    /// <summary>A planned page's height is rounded up to this many rows, room for a few pictures drawn later.</summary>
+    private const int PlanSlack = 64;
+    private const int MaxItemSide = PageSize - 2 * Pad;
 
     private sealed class Page
     {
         public required Texture2D Texture;
-        public required int Width;
-        public required int Height;
-        public readonly List<Shelf> Shelves = new();
-        public int NextShelfY;
+        public required ShelfPacker Space;
+        public int Width => Space.Width;
+        public int Height => Space.Height;
     }
 
     private readonly GraphicsDevice _device;
@@ -55,7 +50,7 @@ internal sealed class TextureAtlas : IDisposable
     /// <summary>Places premultiplied RGBA pixels (the first width×height×4 bytes of <paramref name="rgba"/>); returns the texture and the picture's uv rectangle in it.</summary>
     public Texture2D Add(int width, int height, byte[] rgba, out Vector2 uvMin, out Vector2 uvSize)
     {
-        if (width > MaxItemSide || height > MaxItemSide) return AddOwn(width, height, rgba, out uvMin, out uvSize);
+        if (!FitsPage(width, height)) return AddOwn(width, height, rgba, out uvMin, out uvSize);
         int w = width + 2 * Pad, h = height + 2 * Pad;
         var (page, x, y) = Place(w, h);
         // The page may already be drawn from in the pending batch; its old pictures do not change, so the
@@ -69,53 +64,65 @@ internal sealed class TextureAtlas : IDisposable
     /// <summary>A texture of its own for one picture (large ones, and repeating ones such as terrain fills).</summary>
     public Texture2D AddOwn(int width, int height, byte[] rgba, out Vector2 uvMin, out Vector2 uvSize)
     {
-        var own = new Texture2D(_device, width, height, false, SurfaceFormat.Color);
+        var own = NewOwn(width, height);
         own.SetData(rgba, 0, width * height * 4);
-        _loose.Add(own);
         uvMin = Vector2.Zero;
         uvSize = Vector2.One;
         return own;
     }
 
+    /// <summary>Whether a picture of this size goes onto a page (else it gets a texture of its own).</summary>
+    public static bool FitsPage(int width, int height) => width <= MaxItemSide && height <= MaxItemSide;
+
+    /// <summary>An empty texture of its own, filled by the caller (a large picture uploaded a band of rows at a time).</summary>
+    public Texture2D NewOwn(int width, int height)
+    {
+        var own = new Texture2D(_device, width, height, false, SurfaceFormat.Color);
+        _loose.Add(own);
+        return own;
+    }
+
+    /// <summary>Lets go of a texture of its own that could not be filled.</summary>
+    public void DropOwn(Texture2D own)
+    {
+        _loose.Remove(own);
+        own.Dispose();
+    }
+
+    /// <summary>
+    /// Sizes the first page for the pictures of the first frame (known before it is drawn) and keeps their
+    /// places, laid out tallest first: far less texture than pages of a fixed size filled in drawing order.
+    /// Does nothing once a page exists; pictures that do not fit go to later pages as usual.
+    /// </summary>
+    public void Plan(IEnumerable<(int Width, int Height)> pictures)
+    {
+        if (_pages.Count > 0) return;
+        var padded = pictures.Where(p => FitsPage(p.Width, p.Height))
+            .Select(p => (p.Width + 2 * Pad, p.Height + 2 * Pad)).ToList();
+        if (padded.Count == 0) return;
+        int height = Math.Min(PageSize, RoundUp(ShelfPacker.HeightFor(PageSize, padded), PlanSlack));
+        NewPage(PageSize, height).Space.Reserve(padded);
+    }
+
+    private static int RoundUp(int value, int step) => (value + step - 1) / step * step;
+
     private (Page, int, int) Place(int w, int h)
     {
         foreach (var page in _pages)
         {
-            if (TryShelf(page, w, h, out var x, out var y)) return (page, x, y);
+            if (page.Space.TryPlace(w, h, out var x, out var y)) return (page, x, y);
         }
-        bool later = _pages.Count > 0;
-        int pw = later && w <= LaterPageSize ? LaterPageSize : PageSize;
-        int low = later ? LaterPageSize : FirstPageHeight;
-        int ph = h <= low ? low : PageSize;
-        // The page is not cleared: only placed pictures and their extruded borders are ever sampled.
-        var fresh = new Page { Texture = new Texture2D(_device, pw, ph, false, SurfaceFormat.Color), Width = pw, Height = ph };
-        _pages.Add(fresh);
-        TryShelf(fresh, w, h, out var fx, out var fy);
+        var fresh = NewPage(PageSize, PageSize);
+        fresh.Space.TryPlace(w, h, out var fx, out var fy);
         return (fresh, fx, fy);
     }
 
-    private static bool TryShelf(Page page, int w, int h, out int x, out int y)
+    private Page NewPage(int width, int height)
     {
-        Shelf? best = null;
-        foreach (var s in page.Shelves)
-        {
-            if (s.Height >= h && page.Width - s.X >= w && (best == null || s.Height < best.Height)) best = s;
-        }
-        if (best == null && w <= page.Width && page.NextShelfY + h <= page.Height)
-        {
-            best = new Shelf { Y = page.NextShelfY, Height = h };
-            page.Shelves.Add(best);
-            page.NextShelfY += h;
-        }
-        if (best == null)
-        {
-            x = y = 0;
-            return false;
-        }
-        x = best.X;
-        y = best.Y;
-        best.X += w;
-        return true;
+        // The page is not cleared: only placed pictures and their extruded borders are ever sampled.
+        var page = new Page { Texture = new Texture2D(_device, width, height, false, SurfaceFormat.Color), Space = new ShelfPacker(width, height) };
+        _pages.Add(page);
+        return page;
     }
 
     /// <summary>

@@ -1,10 +1,12 @@
 using System.Collections.Concurrent;
-using System.Linq.Expressions;
 using System.Reflection;
 
 namespace Velmarsh.Engine;
 
-/// <summary>A settable field or property of a type, found by name (exact, else ignoring case), with a compiled setter.</summary>
+/// <summary>
+/// A settable field or property of a type, found by name (exact, else ignoring case), with a setter through
+/// reflection's invokers (no compiled expression trees: their compiler costs megabytes of code at start).
+/// </summary>
 internal sealed class MemberBinding
 {
     private static readonly ConcurrentDictionary<(Type, string), MemberBinding?> Cache = new();
@@ -32,26 +34,23 @@ internal sealed class MemberBinding
         MemberInfo? member = FindMember(type, name, flags, StringComparison.Ordinal)
                              ?? FindMember(type, name, flags, StringComparison.OrdinalIgnoreCase);
         if (member == null) return null;
-        var target = Expression.Parameter(typeof(object), "target");
-        var value = Expression.Parameter(typeof(object), "value");
-        var typed = Expression.Convert(target, type);
         Type valueType;
-        MemberExpression access;
+        Action<object, object?> setter;
         switch (member)
         {
             case FieldInfo f:
                 valueType = f.FieldType;
-                access = Expression.Field(typed, f);
+                setter = f.SetValue;
                 break;
             case PropertyInfo p:
                 valueType = p.PropertyType;
-                access = Expression.Property(typed, p);
+                // The invoker passes a setter's own exception on unwrapped.
+                var invoker = MethodInvoker.Create(p.SetMethod!);
+                setter = (target, value) => invoker.Invoke(target, value);
                 break;
             default:
                 return null;
         }
-        var assign = Expression.Assign(access, Expression.Convert(value, valueType));
-        var setter = Expression.Lambda<Action<object, object?>>(assign, target, value).Compile();
         return new MemberBinding(member.Name, valueType, setter, member.GetCustomAttribute<ValueRangeAttribute>());
     }
 

@@ -1,5 +1,5 @@
-using System.Linq.Expressions;
 using System.Numerics;
+using System.Reflection;
 using System.Xml;
 using System.Xml.Linq;
 
@@ -195,9 +195,11 @@ internal sealed class TemplateCompiler
         lock (Constructors)
         {
             if (Constructors.TryGetValue(type, out var f)) return f;
-            if (type.GetConstructor(Type.EmptyTypes) == null)
-                throw new InvalidOperationException($"{type.Name} has no parameterless constructor");
-            f = Expression.Lambda<Func<Component>>(Expression.Convert(Expression.New(type), typeof(Component))).Compile();
+            var constructor = type.GetConstructor(Type.EmptyTypes)
+                ?? throw new InvalidOperationException($"{type.Name} has no parameterless constructor");
+            // The invoker passes a constructor's own exception on unwrapped.
+            var invoker = ConstructorInvoker.Create(constructor);
+            f = () => (Component)invoker.Invoke();
             Constructors[type] = f;
             return f;
         }

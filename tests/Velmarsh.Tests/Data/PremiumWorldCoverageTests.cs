@@ -16,7 +16,7 @@ public class PremiumWorldCoverageTests : WorldCoverage
     /// <summary>What the plan asks of each level: its machines (templates without "Right") and its tip sign, if any.</summary>
     private static readonly Dictionary<int, (string[] Machines, int? Tip)> Plan = new()
     {
-        [121] = (["FireTruck"], 11),
+        [121] = (["FireTruck", "TowTruck"], 11),
         [122] = (["Ladder"], null),
         [123] = (["Helicopter"], null),
         [124] = (["Helicopter"], null),

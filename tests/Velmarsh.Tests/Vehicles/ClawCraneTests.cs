@@ -62,4 +62,33 @@ public class ClawCraneTests : IDisposable
         _bed.Pad(0, 0.5f, 400);
         Assert.Equal(0.5f, rope.Distance);
     }
+
+    /// <summary>
+    /// Hauling in must not walk the parked crane along the ground (the rope's pull once rocked it a fifth of a
+    /// unit away over one haul): empty, the claw hangs from its jib; loaded, it has closed on the stone.
+    /// </summary>
+    [Theory]
+    [InlineData(-1, false)]
+    [InlineData(1, false)]
+    [InlineData(-1, true)]
+    [InlineData(1, true)]
+    public void A_parked_crane_stays_where_it_stands_while_it_hauls_its_claw_in(int d, bool loaded)
+    {
+        var crane = Play(d);
+        var rope = crane.distanceJoint!;
+        if (loaded)
+        {
+            _bed.UpDown(-1, 30);
+            Assert.True(_bed.PadUntil(0, -1, CraneBed.RestsOnSomething(rope)));
+            _bed.UpDown(1, 40);
+        }
+        else _bed.Pad(0, -1, 40); // pays out in the air, short of the stone
+        _bed.Seconds(1f);
+        float parked = crane.Transform.Position.X;
+
+        Assert.True(_bed.PadUntil(0, 1, () => rope.Distance <= 0.5f, 400));
+        _bed.Seconds(1f);
+        Assert.True(MathF.Abs(crane.Transform.Position.X - parked) < 0.02f, $"the crane moved from {parked} to {crane.Transform.Position.X}");
+        if (loaded) Assert.True(_bed.Body(0).Position.Y > 1f, $"the stone is held up at {_bed.Body(0).Position}");
+    }
 }

@@ -83,6 +83,42 @@ public class TowerCraneTests : IDisposable
         Assert.InRange(box.Rotation, -2f, 2f);
     }
 
+    /// <summary>
+    /// The tower stands behind the play and nothing meets it: the biggest container set down at the trolley's
+    /// inner stop, its end over the footing, lies flat on the ground, and a machine drives on past footing and mast.
+    /// </summary>
+    [Theory]
+    [InlineData(-1)]
+    [InlineData(1)]
+    public void A_container_at_the_inner_stop_lies_flat_on_the_ground_beside_the_tower(int d)
+    {
+        var crane = Play(d);
+        var box = _bed.Body(0);
+        LowerOnto(crane, 3.5f * d);
+        _bed.Catch();
+        _bed.PadUntil(0, 1, () => crane.distanceJoint!.Distance <= crane.initialRopeDistance);
+        var trolley = crane.slideJoint1!;
+        Assert.True(_bed.PadUntil(-d, 0, () => trolley.JointTranslation >= trolley.UpperTranslation - 0.01f), "the trolley reaches its inner stop");
+        LowerOnto(crane, TrolleyX(crane));
+        _bed.Catch();
+        _bed.Seconds(1);
+        Assert.InRange(box.Position.Y, 0.38f, 0.42f);
+        Assert.InRange(box.Rotation, -1f, 1f);
+        Assert.True(MathF.Abs(box.Position.X - TrolleyX(crane)) < 0.2f, $"the container lies at {box.Position.X}, under the trolley at {TrolleyX(crane)}");
+    }
+
+    [Theory]
+    [InlineData(-1)]
+    [InlineData(1)]
+    public void A_machine_drives_past_the_tower_from_one_side_to_the_other(int d)
+    {
+        _bed.Play($"""<v n="Truck" d="{d}" x="{-5f * d}" y="0.7"/><v n="TowerCrane" d="{d}" x="0" y="0"/>""");
+        _bed.Frames(2);
+        var truck = _bed.Machine<Truck>();
+        Assert.True(_bed.SliderUntil(d, () => truck.Transform.Position.X * d > 3f, 600), $"the truck is held at {truck.Transform.Position.X}");
+        Assert.True(MathF.Abs(truck.Transform.Rotation) < 5f, $"the truck tilts {truck.Transform.Rotation}");
+    }
+
     [Fact]
     public void A_container_set_down_on_its_place_counts_only_once_the_hook_lets_it_go()
     {

@@ -52,7 +52,7 @@ public class Gate : BaseActivatedFeature
         float opened = openingSign * (position.Y - initialY);
         if (direction == 1 && opened >= Travel) halt(position.X, initialY + openingSign * Travel);
         else if (direction != 1 && opened <= 0f) halt(position.X, initialY);
-        else if (direction == -1) mainBody.Velocity = blockSensor is { isBlocked: true } ? Vector2.Zero : Velocity(-1);
+        else if (direction == -1) mainBody.Velocity = Velocity(-1);
     }
 
     private void move(int towards)
@@ -66,7 +66,9 @@ public class Gate : BaseActivatedFeature
         if (mainBody != null) mainBody.Velocity = Velocity(towards);
     }
 
-    private Vector2 Velocity(int towards) => new(0f, towards * openingSign * Speed);
+    /// <summary>Closing, the gate waits while something stands in the passage.</summary>
+    private Vector2 Velocity(int towards) =>
+        towards == -1 && blockSensor is { isBlocked: true } ? Vector2.Zero : new(0f, towards * openingSign * Speed);
 
     /// <summary>Stops at the end of the travel, set exactly there so repeated trips never drift.</summary>
     private void halt(float x, float y)

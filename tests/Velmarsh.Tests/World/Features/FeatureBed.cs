@@ -5,7 +5,7 @@ using Velmarsh.Tests.Game;
 namespace Velmarsh.Tests.World.Features;
 
 /// <summary>
-/// The game scene bed with the shipped truck and feature templates, flat ground whose top is at y −1 and a
+/// The game scene bed with the shipped truck, boat and feature templates, flat ground whose top is at y −1 and a
 /// few plain bodies to load the features with: "crate" (0.4 square, 1 kg), "weight" (0.8 × 0.4, 10 kg) and
 /// "pillar" (0.4 × 1.2, 2 kg), placed by their middle with <c>&lt;d n="…"/&gt;</c>.
 /// </summary>
@@ -15,6 +15,7 @@ public sealed class FeatureBed : IDisposable
 
     private readonly GameSceneBed _bed = new GameSceneBed()
         .WithShipped("templates/Truck.xml", "templates/TruckRight.xml", "gfx/vehicles/truck", "sounds/vehicles",
+            "templates/Boat.xml", "templates/BoatRight.xml", "gfx/vehicles/boat",
             "templates/features", "gfx/features", "sounds/features");
 
     public FeatureBed()

@@ -87,24 +87,27 @@ public class GateTests : IDisposable
         Assert.False(gate.gateAudio.IsPlaying);
     }
 
-    [Fact]
-    public void AGateClosingOnSomethingHoldsAndItsMotorFallsSilentWhenTheLevelEnds()
+    /// <summary>The pillar comes under the hanging gate on its way down, and onto the sunk gate before it rises.</summary>
+    [Theory]
+    [InlineData("gate", 1f, 0.5f)]
+    [InlineData("gate2", -1f, 0f)]
+    public void AGateClosingOnSomethingHoldsAndItsMotorFallsSilentWhenTheLevelEnds(string template, float opening, float pillarAfter)
     {
-        var scene = _bed.Play($"""<v n="Truck" d="1" x="-6" y="-0.3"/><m n="gate" x="0" y="-1" bx="-12" by="-1"/>""");
+        var scene = _bed.Play($"""<v n="Truck" d="1" x="-6" y="-0.3"/><m n="{template}" x="0" y="-1" bx="-12" by="-1"/>""");
         var gate = _bed.Find<Gate>();
         _bed.Frames(2);
         gate.onButtonActivated();
         _bed.Seconds(2f);
         gate.onButtonDeactivated();
-        _bed.Seconds(0.5f);
+        _bed.Seconds(pillarAfter);
         var pillar = _bed.Engine.Instantiate(_bed.Engine.Resources.LoadTemplate("decor/pillar"), new Vector3(0, -0.4f, 0));
         _bed.Frames(3);
         float held = Height(gate);
         _bed.Seconds(2f);
 
         Assert.Equal(held, Height(gate), 3);
-        Assert.True(held > gate.initialY + 0.8f, $"it stopped on the way down ({held - gate.initialY} open)");
-        Assert.InRange(pillar.Transform.Position.Y, -0.42f, -0.36f); // standing on the ground, not pressed into it
+        Assert.True(opening * (held - gate.initialY) > 0.8f, $"it stopped on the way back ({held - gate.initialY} open)");
+        Assert.InRange(pillar.Transform.Position.Y, -0.42f, -0.36f); // standing on the ground, neither pressed nor lifted
         Assert.True(gate.gateAudio!.IsPlaying, "the motor still runs while the gate waits");
 
         scene.handleLevelFailed();
@@ -116,6 +119,48 @@ public class GateTests : IDisposable
         gate.onButtonActivated();
         _bed.Frames(2);
         Assert.False(gate.gateAudio.IsPlaying);
+    }
+
+    /// <summary>
+    /// A boat over a sunk sea gate, its keel 0.5 above the gate's slot (the risen gate would reach 1 into the
+    /// hull): the gate waits under it while it is driven and while it is parked (its body then fixed in place),
+    /// and rises once the boat has sailed on.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void ASeaGateNeverRisesIntoAHullOverItDrivenOrParked(bool parked)
+    {
+        const float keel = FeatureBed.Ground + 0.5f, boatY = keel + 0.36f;
+        var scene = _bed.Play($"""
+            <v n="Boat" d="1" x="-1" y="{boatY}"/><v n="Truck" d="1" x="-12" y="-0.3"/>
+            <m n="gate2" x="{GateX}" y="{FeatureBed.Ground}" bx="-20" by="{FeatureBed.Ground}"/>
+            """);
+        var gate = _bed.Find<Gate>();
+        var boat = (Boat)scene.vehicles[0];
+        _bed.Frames(2);
+        gate.onButtonActivated();
+        _bed.Seconds(2f);
+        Assert.True(_bed.RunUntil(() => boat.mainBody!.Position.X >= GateX, 12f, () => scene.handleLeftRightController(1)), "the boat sailed over the gate");
+        scene.handleLeftRightController(0);
+        _bed.Seconds(2f);
+        if (parked) { scene.handleSwitchVehicle(); _bed.Frames(2); }
+        var moored = boat.mainBody!.Position;
+
+        gate.onButtonDeactivated();
+        _bed.Seconds(2f);
+
+        Assert.Equal(gate.initialY - Gate.Travel, Height(gate), 3);
+        Assert.Equal(moored.X, boat.mainBody.Position.X, 3);
+        Assert.Equal(moored.Y, boat.mainBody.Position.Y, 3);
+        Assert.True(gate.gateAudio!.IsPlaying, "the motor runs while the gate waits");
+
+        if (parked) { scene.handleSwitchVehicle(); _bed.Frames(2); }
+        Assert.True(_bed.RunUntil(() => boat.mainBody.Position.X > GateX + 3f, 8f, () => scene.handleLeftRightController(1)), "the boat sailed on");
+        scene.handleLeftRightController(0);
+        _bed.Seconds(2.5f);
+        Assert.Equal(gate.initialY, Height(gate), 4);
+        Assert.Equal(boatY, boat.mainBody.Position.Y, 3);
     }
 
     [Fact]
