@@ -15,6 +15,12 @@ public class Forklift : BaseWheeledVehicle
     private const float MastFactor = 0.2f;
     private const float MastTorque = 1000f;
     private const float MastHoldingTorque = 100f;
+    /// <summary>How fast the locked tilt turns back to its held angle: degrees per second per degree off, at most
+    /// <see cref="TiltReturnMax"/> degrees per second, so the mast eases a knocked load back instead of flicking it.</summary>
+    private const float TiltReturnRate = 3f;
+    private const float TiltReturnMax = 1.5f;
+    /// <summary>Closer than this (degrees) the lock only stops the mast, so a machine at rest can fall asleep.</summary>
+    private const float TiltDeadBand = 0.01f;
 
     public SliderJoint? slideJoint1;
     public SliderJoint? slideJoint2;
@@ -24,6 +30,10 @@ public class Forklift : BaseWheeledVehicle
     public JointMotor armJoint2Motor;
     public JointMotor armJoint3Motor;
     public bool armAudioPlaying;
+    /// <summary>The pad is pushed sideways: the mast tilts on the weak drive instead of being held.</summary>
+    public bool tilting;
+    /// <summary>The tilt angle the locked mast is held at: where the last tilt left it.</summary>
+    public float heldTilt;
 
     public override int setSpeed() => SpeedTable.Of(nameof(Forklift)).Speed;
     public override int setMaxTorque() => SpeedTable.Of(nameof(Forklift)).MaxTorque;
@@ -36,7 +46,24 @@ public class Forklift : BaseWheeledVehicle
         if (hingeJoint1 != null) armJoint3Motor = hingeJoint1.Motor;
     }
 
-    public override void onStart() => muteIfSoundOff(armAudioSource);
+    public override void onStart()
+    {
+        muteIfSoundOff(armAudioSource);
+        heldTilt = hingeJoint1?.JointAngle ?? 0f;
+    }
+
+    /// <summary>
+    /// The locked tilt is held at its angle, not merely stopped: a load dropped on the forks may knock the mast
+    /// over a little, and the lock then turns it back instead of leaving it leaning.
+    /// </summary>
+    protected override void OnFixedUpdate()
+    {
+        if (tilting || hingeJoint1 == null) return;
+        float off = heldTilt - hingeJoint1.JointAngle;
+        float speed = MathF.Abs(off) < TiltDeadBand ? 0f : Math.Clamp(off * TiltReturnRate, -TiltReturnMax, TiltReturnMax);
+        JointDrive.drive(hingeJoint1, ref armJoint3Motor, speed, TiltLockTorque);
+    }
+
     public override void onUpdate() { }
 
     public override void onActivateVehicle() => gameScene?.displayController(true, false, true, false, false);
@@ -44,7 +71,8 @@ public class Forklift : BaseWheeledVehicle
     public override void onDigitalControllerChanged(float dirX, float dirY)
     {
         if (dirX != 0f) JointDrive.drive(hingeJoint1, ref armJoint3Motor, dirX * TiltFactor, TiltTorque);
-        else JointDrive.stop(hingeJoint1, ref armJoint3Motor, TiltLockTorque);
+        else if (tilting) heldTilt = hingeJoint1?.JointAngle ?? 0f;
+        tilting = dirX != 0f;
         JointDrive.drive(slideJoint1, ref armJoint1Motor, dirY * MastFactor, MastTorque);
         JointDrive.drive(slideJoint2, ref armJoint2Motor, dirY * MastFactor, MastTorque);
         if (dirX != 0f || dirY != 0f) LoopingSound.on(armAudioSource, ref armAudioPlaying);

@@ -83,4 +83,22 @@ public class ForkliftTests : IDisposable
         _bed.Seconds(1f);
         Assert.Equal(pushed, tilt.JointAngle, 0.5f);
     }
+
+    /// <summary>
+    /// A steel load dropped onto the pallet on the raised forks knocks the locked mast over; the lock turns it back
+    /// to where it was held instead of leaving it leaning (it once stayed up to two degrees off).
+    /// </summary>
+    [Theory]
+    [InlineData(-1)]
+    [InlineData(1)]
+    public void A_load_dropped_on_the_forks_does_not_leave_the_locked_mast_leaning(int d)
+    {
+        _bed.Play($"""<v n="Forklift" d="{d}" x="0" y="0.7"/><obj n="pallet" x="{1.75f * d}" y="0.21"/><obj n="steel" x="{1.75f * d}" y="9"/>""");
+        var tilt = _bed.Machine<Forklift>().hingeJoint1!;
+        float held = tilt.JointAngle;
+        _bed.Pad(0, 1, 60);
+        _bed.Seconds(5f);
+        Assert.True(_bed.Body(1).Position.Y < 1.5f, $"the steel came down, to {_bed.Body(1).Position}");
+        Assert.Equal(held, tilt.JointAngle, 0.2f);
+    }
 }
