@@ -12,7 +12,7 @@ limit 45
 13.5 pad 1 0
 13.8 slider 1
 18.5 slider 0
-20.0 down
-23.2 updown-release
-23.5 catch tap
-24.0 pad 0 0
+21.0 down
+24.2 updown-release
+24.5 catch tap
+25.0 pad 0 0

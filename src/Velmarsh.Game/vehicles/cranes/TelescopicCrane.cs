@@ -43,6 +43,7 @@ public class TelescopicCrane : BaseWheeledVehicle
     public float maxRopeDistance = 4f;
 
     private RopeWinch? _winch;
+    private RopeLift? _lift;
     private JointHold? _telescope1Hold;
     private JointHold? _telescope2Hold;
 
@@ -67,6 +68,7 @@ public class TelescopicCrane : BaseWheeledVehicle
             rope = new RopeRenderer(distanceJoint, SceneObject);
             initialRopeDistance = distanceJoint.Distance;
             _winch = new RopeWinch(distanceJoint, hookBody, initialRopeDistance, maxRopeDistance, LineSpeed);
+            _lift = new RopeLift(distanceJoint);
         }
         hookTrigger?.passGameManager(gameScene, this);
         holdArm();
@@ -76,12 +78,13 @@ public class TelescopicCrane : BaseWheeledVehicle
 
     /// <summary>
     /// Every physics step the line winch runs while its sound (its switch) is on, and the stopped telescope is
-    /// held where it was stopped: winding the rope in tugs at the boom's tip, and without the hold the light
-    /// telescope sections would be pulled back in by it.
+    /// held where it was stopped: a load's weight tugs at the boom's tip, and without the hold the light
+    /// telescope sections would be pulled back in by it. Hauling in lifts the hook and what it holds by the
+    /// length wound, so the rope does not drag the boom's tip down.
     /// </summary>
     protected override void OnFixedUpdate()
     {
-        if (lineAudioPlaying) _winch?.wind(lineDir, Time.DeltaTime);
+        if (lineAudioPlaying && _winch?.wind(lineDir, Time.DeltaTime) == true) _lift?.lift(hookTrigger?.tempJoint?.ConnectedBody);
         _telescope1Hold?.step(ref armJoint2Motor);
         _telescope2Hold?.step(ref armJoint3Motor);
     }

@@ -40,6 +40,7 @@ public class SelfLoader : BaseLoadableVehicle
     public float maxRopeDistance = 3f;
 
     private RopeWinch? _winch;
+    private RopeLift? _lift;
 
     public override int setSpeed() => SpeedTable.Of(nameof(SelfLoader)).Speed;
     public override int setMaxTorque() => SpeedTable.Of(nameof(SelfLoader)).MaxTorque;
@@ -60,16 +61,23 @@ public class SelfLoader : BaseLoadableVehicle
             rope = new RopeRenderer(distanceJoint, SceneObject);
             initialRopeDistance = distanceJoint.Distance;
             _winch = new RopeWinch(distanceJoint, hookBody, initialRopeDistance, maxRopeDistance, LineSpeed);
+            _lift = new RopeLift(distanceJoint);
         }
         hookTrigger?.passGameManager(gameScene, this);
     }
 
     public override void onUpdate() => rope?.updateRope();
 
-    /// <summary>The line winch runs every physics step while its sound (its switch) is on.</summary>
+    /// <summary>
+    /// The line winch runs every physics step while its sound (its switch) is on. Hauling in lifts the hook and
+    /// what it holds by the length wound, so the rope does not drag the boom's tip down. While the pad drives the
+    /// boom or telescope the crane is kept awake: a telescope pressed against its end of travel takes a moment
+    /// to come off it, and a still hanging hook would otherwise let the whole crane fall asleep in that moment.
+    /// </summary>
     protected override void OnFixedUpdate()
     {
-        if (lineAudioPlaying) _winch?.wind(lineDir, Time.DeltaTime);
+        if (armAudioPlaying) hookBody?.WakeUp();
+        if (lineAudioPlaying && _winch?.wind(lineDir, Time.DeltaTime) == true) _lift?.lift(hookTrigger?.tempJoint?.ConnectedBody);
     }
 
     public override void onActivateVehicle()
