@@ -1,7 +1,8 @@
 # Level 42: the truck swings its arm back onto the container, hooks it and swings it up onto its bed, backs up
 # against the apron wall and swings it over onto the apron. Then the stacker drives up to its buffer kerb, runs
-# its boom out over the container, grips it, lifts it a little, draws the boom in and lowers the container into
-# the slot in front of the buffer, lets go and lifts clear.
+# its boom out over the container, grips it, lifts it a little, draws the boom in, runs it out to its stop, eases
+# it back a touch so the container clears the buffer's face, lowers the container into the slot in front of the
+# buffer, lets go and lifts clear.
 limit 90
 0.5 down
 10.5 updown-release
@@ -34,9 +35,11 @@ limit 90
 52.9 pad 0 0
 53.1 pad 1 0
 55.9 pad 0 0
-56.1 pad 0 -1
-57.9 pad 0 0
-58.1 up
-58.9 updown-release
-59.1 pad 0 1
-61.1 pad 0 0
+56.1 pad -0.15 0
+56.8 pad 0 0
+57.0 pad 0 -1
+58.8 pad 0 0
+59.0 up
+59.8 updown-release
+60.0 pad 0 1
+62.0 pad 0 0

@@ -95,12 +95,17 @@ public abstract class WorldCoverage
                     $"levels/{level.Number}.xml:{tip.Line}: tip {tip.getInt(3)} has no picture under gfx/game/tips");
     }
 
-    /// <summary>Every level of the world is built, and a third of them use two machines (a trailer counts as one).</summary>
+    /// <summary>
+    /// Every level of the world is built, and a third of them use two machines (a trailer counts as one, and so does a
+    /// train's crane cart, which the player drives as a machine of its own).
+    /// </summary>
     protected void WorldIsCompleteAndAThirdOfItUsesTwoMachines()
     {
         var levels = Built();
         Assert.Equal(_numbers.Length, levels.Count);
-        Assert.True(levels.Count(l => l.Machines.Count + (l.Has("t") ? 1 : 0) >= 2) * 3 >= levels.Count, "a third of the levels use two machines");
+        int MachinesOf(Level l) => l.Machines.Count + (l.Has("t") ? 1 : 0) + l.FeatureNames.Count(f => f == "TrainCartCrane");
+        Assert.True(levels.Count(l => MachinesOf(l) >= 2) * 3 >= levels.Count,
+            $"a third of the levels use two machines: only {levels.Count(l => MachinesOf(l) >= 2)} of {levels.Count} do");
     }
 
     /// <summary>The plan's counts run over every shipped level: a machine a world shows once may come back in another.</summary>

@@ -18,13 +18,17 @@ public class Boat : BaseVehicle
     private const float TopSpeed = 1f;
     private const float RampRate = 1f;
     private const float ArmFactor = 40f;
-    private const float ArmTorque = 40f;
+    /// <summary>Strong enough to hold and stop a loaded pallet at the arm's full reach of about 3.6.</summary>
+    private const float ArmTorque = 100f;
     /// <summary>The arm hinges' hold lets this much be, in degrees, so a boat at rest can sleep.</summary>
     private const float HoldDeadBand = 0.05f;
     /// <summary>The wrist closes a levelling error in about a twentieth of a second, at up to this speed and torque.</summary>
     private const float WristGain = 20f;
     private const float WristMaxSpeed = 360f;
     private const float WristTorque = 30f;
+    /// <summary>The arm hinges slow down over this many degrees before a stop, to this share of their speed at the least.</summary>
+    private const float CushionDegrees = 15f;
+    private const float CushionSlowest = 0.1f;
 
     public HingeJoint? armJoint1;
     public HingeJoint? armJoint2;
@@ -88,15 +92,14 @@ public class Boat : BaseVehicle
 
     /// <summary>
     /// Turns the wrist against the two arm hinges: the fork's turn relative to the hull is the sum of the three
-    /// hinge angles, so the wrist is steered to minus the other two (each measured from the template's pose). It runs
-    /// with the speeds the arm's motors are set to and closes what is left over; the hinges' measured speeds would
-    /// feed the load's own sway back into it.
+    /// hinge angles, so the wrist is steered to minus the other two (each measured from the template's pose), following
+    /// their turning speed and closing what is left over.
     /// </summary>
     private void levelFork()
     {
         if (forkJoint == null || armJoint1 == null || armJoint2 == null || !forkJoint.IsCreated) return;
         float target = -(armJoint1.JointAngle + armJoint2.JointAngle);
-        float follow = -(armJoint1Motor.MotorSpeed + armJoint2Motor.MotorSpeed);
+        float follow = -(armJoint1.JointSpeed + armJoint2.JointSpeed);
         float speed = Math.Clamp(follow + (target - forkJoint.JointAngle) * WristGain, -WristMaxSpeed, WristMaxSpeed);
         JointDrive.drive(forkJoint, ref _forkMotor, speed, WristTorque);
     }
@@ -123,10 +126,21 @@ public class Boat : BaseVehicle
     {
         // The boom takes the facing so that up lifts the arm in both; the jib's turn mirrors with the boat by itself
         // (pad towards the bow reaches out).
-        _boomHold?.drive(ref armJoint1Motor, dirY * ArmFactor * -direction, ArmTorque);
-        _jibHold?.drive(ref armJoint2Motor, dirX * -ArmFactor, ArmTorque);
+        _boomHold?.drive(ref armJoint1Motor, cushioned(armJoint1, dirY * ArmFactor * -direction), ArmTorque);
+        _jibHold?.drive(ref armJoint2Motor, cushioned(armJoint2, dirX * -ArmFactor), ArmTorque);
         if (dirX != 0f || dirY != 0f) LoopingSound.on(armAudioSource, ref armAudioPlaying);
         else LoopingSound.off(armAudioSource, ref armAudioPlaying);
+    }
+
+    /// <summary>
+    /// Slows a hinge over its last degrees before a stop (the pad is read every frame), so that a load on the fork
+    /// is not flung on when the arm meets the stop.
+    /// </summary>
+    private static float cushioned(HingeJoint? joint, float speed)
+    {
+        if (joint == null || !joint.UseLimits || speed == 0f) return speed;
+        float room = speed > 0f ? joint.UpperAngle - joint.JointAngle : joint.JointAngle - joint.LowerAngle;
+        return speed * Math.Clamp(room / CushionDegrees, CushionSlowest, 1f);
     }
 
     public override void onUpDownControllerChanged(float y) { }

@@ -16,6 +16,12 @@ public class ContainerStacker : BaseWheeledVehicle
     private const float SliderTorque = 100f;
     private const float GripperFactor = 0.5f;
     private const float GripperTorque = 100f;
+    /// <summary>How much of the grippers' force shifts from one to the other per unit the pair has slid off centre.</summary>
+    private const float CentringStiffness = 10f;
+    /// <summary>The same per unit per second of sliding, so the pair settles instead of rocking about the middle.</summary>
+    private const float CentringDamping = 0.5f;
+    /// <summary>The most force shifted, so both grippers always go on pressing on the container.</summary>
+    private const float MaxForceShift = 0.9f;
     /// <summary>Damping of the spreader's swing: torque per radian per second.</summary>
     private const float SwingDamping = 0.5f;
     private const float DegreesToRadians = MathF.PI / 180f;
@@ -35,6 +41,11 @@ public class ContainerStacker : BaseWheeledVehicle
     /// <summary>Whether the grippers were last closed: closed grippers go on pressing on what they hold.</summary>
     public bool grippersClosed;
 
+    /// <summary>The grippers' last command, which the centring keeps: 1 opens, −1 closes, 0 holds them where they are.</summary>
+    private float _gripperY;
+    /// <summary>How far the pair had slid off centre at the last physics step, for its sliding speed.</summary>
+    private float _lastDrift;
+
     public override int setSpeed() => SpeedTable.Of(nameof(ContainerStacker)).Speed;
     public override int setMaxTorque() => SpeedTable.Of(nameof(ContainerStacker)).MaxTorque;
     public override int setAcceleration() => SpeedTable.Of(nameof(ContainerStacker)).Acceleration;
@@ -52,12 +63,32 @@ public class ContainerStacker : BaseWheeledVehicle
     public override void onUpdate() { }
 
     /// <summary>
-    /// Damps the spreader's swing with a torque against its turning speed. The body reports degrees per second
-    /// and the physics library's torque works in radians, so the speed is converted here.
+    /// Damps the spreader's swing with a torque against its turning speed (the body reports degrees per second
+    /// and the physics library's torque works in radians, so the speed is converted here), and keeps the grippers
+    /// centred on the beam.
     /// </summary>
     protected override void OnFixedUpdate()
     {
         if (arm3Body != null) arm3Body.AddTorque(swingDampingTorque(arm3Body.AngularVelocity));
+        centreGrippers();
+    }
+
+    /// <summary>
+    /// Two grippers squeezing a container push it with equal and opposite force, so the pair and its load would
+    /// slide freely along the beam: a hanging load slips to the low end, hangs tilted and is set down off the
+    /// boom's tip. Each step the force shifts towards the gripper on the side the pair has slid to, which brings
+    /// it back to the middle (their translations are mirror images there: left + right = 0).
+    /// </summary>
+    private void centreGrippers()
+    {
+        if (armLeftJoint == null || armRightJoint == null) return;
+        float drift = armLeftJoint.JointTranslation + armRightJoint.JointTranslation;
+        float rate = (drift - _lastDrift) / Time.DeltaTime;
+        _lastDrift = drift;
+        if (!grippersClosed) return; // open grippers hold nothing, and keep the force they were given
+        float shift = Math.Clamp(CentringStiffness * drift + CentringDamping * rate, -MaxForceShift, MaxForceShift);
+        JointDrive.drive(armLeftJoint, ref armLeftMotor, _gripperY * GripperFactor, GripperTorque * (1f + shift));
+        JointDrive.drive(armRightJoint, ref armRightMotor, -_gripperY * GripperFactor, GripperTorque * (1f - shift));
     }
 
     /// <summary>The damping torque for a turning speed in degrees per second.</summary>
@@ -89,6 +120,7 @@ public class ContainerStacker : BaseWheeledVehicle
 
     private void driveGrippers(float y)
     {
+        _gripperY = y;
         JointDrive.drive(armLeftJoint, ref armLeftMotor, y * GripperFactor, GripperTorque);
         JointDrive.drive(armRightJoint, ref armRightMotor, -y * GripperFactor, GripperTorque);
     }

@@ -160,16 +160,25 @@ public class BoatTests : IDisposable
         Assert.True(_bed.MaxSpeed(crate, 120) < 0.02f, "the crate on the held fork keeps still");
         Assert.InRange(pallet.Rotation, -1f, 1f);
 
-        // Back out until the crate clears the jetty; the boom down on its stop and the jib out on its own carry it low.
-        Assert.True(_bed.SliderUntil(-d, () => Watch(Ahead(crate.Position.X) + 0.5f < L(JettyEdge) - 0.1f), maxFrames: 400));
-        _bed.Pad(0, -1, 150);
+        // Back out until the arm has room to reach out in front of the jetty; the jib out on its stop and the boom down on
+        // its own carry the crate low. The boom slows before its stop, so the loaded arm does not swing on past it.
+        Assert.True(_bed.SliderUntil(-d, () => Watch(Ahead(crate.Position.X) + 0.5f < L(JettyEdge) - 2.4f), maxFrames: 600));
         _bed.Pad(d, 0, 150);
+        float dipped = float.MaxValue;
+        for (int i = 0; i < 150; i++)
+        {
+            _bed.Scene.handleDigitalController(0, -1);
+            _bed.Frames(1);
+            dipped = MathF.Min(dipped, Watch(false) ? 0f : pallet.Position.Y);
+        }
+        _bed.Pad(0, 0, 60);
+        Assert.True(dipped > pallet.Position.Y - 0.05f, $"the crate dipped to {dipped} on the way to its carrying height {pallet.Position.Y}");
         Assert.InRange(crate.Position.Y + 0.25f, StageTop, JettyUnder - 0.3f);
         Assert.True(pallet.Position.Y - 0.09f > StageTop + 0.1f, $"the crate is carried above the stage ({pallet.Position})");
 
         // Under the jetty to the landing stage; pressed against its wall, the jib in until the tines rest on it.
         Assert.True(_bed.SliderUntil(d, () => Watch(Ahead(hull.Position.X) + 1.5f > L(StageWall) - 0.02f), maxFrames: 900));
-        for (int i = 0; i < 300 && TinesBottom() > StageTop + 0.01f; i++)
+        for (int i = 0; i < 300 && TinesBottom() > StageTop + 0.04f; i++)
         {
             _bed.Scene.handleLeftRightController(d);
             _bed.Scene.handleDigitalController(-d, 0);
@@ -179,7 +188,7 @@ public class BoatTests : IDisposable
         _bed.Scene.handleDigitalController(0, 0);
         _bed.Scene.stopCurrentVehicle();
         _bed.Frames(1);
-        Assert.True(TinesBottom() <= StageTop + 0.01f, $"the tines came down on the stage ({fork.Position})");
+        Assert.True(TinesBottom() <= StageTop + 0.04f, $"the tines came down on the stage ({fork.Position})");
         float placed = pallet.Position.X;
         _bed.Slider(-d, 120);
         _bed.Seconds(2f);

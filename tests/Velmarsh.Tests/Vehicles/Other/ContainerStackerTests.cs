@@ -84,6 +84,29 @@ public class ContainerStackerTests : IDisposable
         Assert.InRange(MathF.Abs(load.Rotation - spreader.Rotation), 0f, 1f);
     }
 
+    /// <summary>
+    /// The grippers close on a container's sides from both ends alike and keep it in the middle of the beam, so it
+    /// hangs level under the boom's tip and is set down where the tip is, after a swing as before it.
+    /// </summary>
+    [Theory]
+    [InlineData(-1)]
+    [InlineData(1)]
+    public void A_gripped_container_hangs_level_in_the_middle_of_the_spreader(int d)
+    {
+        var load = LiftTheContainer(d);
+        var stacker = _bed.Machine<ContainerStacker>();
+        var spreader = stacker.arm3Body!;
+        float Along() => spreader.GetLocalPoint(load.Position).X;
+        _bed.Seconds(4f); // the swing of the lift dies down
+        Assert.True(MathF.Abs(Along()) < 0.02f, $"the container sits {Along()} along the beam from its middle");
+        Assert.True(MathF.Abs(load.Rotation) < 1f, $"the container hangs at {load.Rotation}°");
+        // Driving off hard and braking swings it to and fro: it stays in the middle.
+        _bed.Slider(d, 90);
+        _bed.Slider(-d, 30);
+        _bed.Seconds(3f);
+        Assert.True(MathF.Abs(Along()) < 0.02f, $"after the swing the container sits {Along()} along the beam from its middle");
+    }
+
     [Theory]
     [InlineData(0f, 0f)]
     [InlineData(90f, -0.5f * MathF.PI / 2f)]
