@@ -1,4 +1,3 @@
-using System.Numerics;
 using Velmarsh.Engine;
 
 namespace com.quorvane.velmarsh;
@@ -41,6 +40,7 @@ public class ClawCrane : BaseWheeledVehicle
     public float dirY;
 
     private RopeWinch? _winch;
+    private RopeLift? _lift;
 
     public override int setSpeed() => SpeedTable.Of(nameof(ClawCrane)).Speed;
     public override int setMaxTorque() => SpeedTable.Of(nameof(ClawCrane)).MaxTorque;
@@ -60,41 +60,19 @@ public class ClawCrane : BaseWheeledVehicle
         if (distanceJoint == null) return;
         rope = new RopeRenderer(distanceJoint, SceneObject);
         _winch = new RopeWinch(distanceJoint, distanceJoint.ConnectedBody, HaulInLimit, maxRopeDistance, RopeSpeed);
+        _lift = new RopeLift(distanceJoint);
     }
 
     public override void onUpdate() => rope?.updateRope();
 
     /// <summary>
     /// The rope is wound in the physics step, so the claw and what it holds rise and sink smoothly. Hauling in
-    /// lifts the claw by the length wound: left to the rope joint, the shortened rope would be corrected by
-    /// pulling the jib down as much as the claw up, which rocks the parked crane and walks it along the ground.
+    /// lifts the claw, its jaws and what they hold by the length wound, so the parked crane stays where it stands.
     /// </summary>
     protected override void OnFixedUpdate()
     {
-        if (_winch == null || distanceJoint == null) return;
-        float before = distanceJoint.Distance;
-        _winch.wind(dirY, Time.DeltaTime);
-        if (distanceJoint.Distance < before) liftClaw();
-    }
-
-    /// <summary>Moves the claw, its jaws and what they hold up the rope by as much as the taut rope is now too long.</summary>
-    private void liftClaw()
-    {
-        var head = distanceJoint!.ConnectedBody;
-        if (head == null) return;
-        var toTip = distanceJoint.WorldAnchor - head.Transform.TransformPoint(distanceJoint.ConnectedAnchor);
-        float excess = toTip.Length() - distanceJoint.Distance;
-        if (excess <= 0f) return;
-        var lift = Vector2.Normalize(toTip) * excess;
-        moveBy(head, lift);
-        moveBy(armJoint2?.ConnectedBody, lift);
-        moveBy(armJoint3?.ConnectedBody, lift);
-        moveBy(grip?.tempJoint?.ConnectedBody, lift);
-    }
-
-    private static void moveBy(RigidBody? body, Vector2 offset)
-    {
-        if (body != null) body.MovePosition(body.Position + offset);
+        if (_winch?.wind(dirY, Time.DeltaTime) == true)
+            _lift?.lift(armJoint2?.ConnectedBody, armJoint3?.ConnectedBody, grip?.tempJoint?.ConnectedBody);
     }
 
     public override void onActivateVehicle() => gameScene?.displayController(true, true, true, false, false);

@@ -30,23 +30,27 @@ public sealed class RopeWinch
     public float MaxLength { get; }
     public float Speed { get; }
 
-    /// <summary>Winds for <paramref name="seconds"/>: input above 0 hauls in, below 0 pays out, scaled by its size.</summary>
-    public void wind(float input, float seconds)
+    /// <summary>
+    /// Winds for <paramref name="seconds"/>: input above 0 hauls in, below 0 pays out, scaled by its size. True
+    /// when it made the rope shorter.
+    /// </summary>
+    public bool wind(float input, float seconds)
     {
-        if (input == 0f || !_rope.IsCreated) return;
+        if (input == 0f || !_rope.IsCreated) return false;
         float length = _rope.Distance;
         float target = length - input * Speed * seconds;
         if (input > 0f)
         {
             target = MathF.Max(target, MinLength);
-            if (target >= length) return;
+            if (target >= length) return false;
         }
         else
         {
             target = MathF.Min(target, MathF.Min(MaxLength, _rope.AnchorDistance + Slack));
-            if (target <= length) return;
+            if (target <= length) return false;
         }
         _rope.Distance = target;
         _load?.WakeUp();
+        return input > 0f;
     }
 }

@@ -49,6 +49,7 @@ public class Helicopter : BaseVehicle
     public float forceScale = 1f;
 
     private RopeWinch? _winch;
+    private RopeLift? _lift;
     private bool _runningUp;
     private float _runUpElapsed;
 
@@ -61,6 +62,7 @@ public class Helicopter : BaseVehicle
         {
             rope = new RopeRenderer(distanceJoint, SceneObject);
             _winch = new RopeWinch(distanceJoint, distanceJoint.ConnectedBody, initialRopeDistance, maxRopeDistance, RopeSpeed);
+            _lift = new RopeLift(distanceJoint);
         }
         hookTrigger?.passGameManager(gameScene, null);
     }
@@ -167,7 +169,7 @@ public class Helicopter : BaseVehicle
             body.AddForce(new Vector2(SidewaysThrust * x, UpThrust * y) * forceScale);
         }
 
-        if (lineAudioPlaying) _winch?.wind(lineDir, dt);
+        if (lineAudioPlaying && _winch?.wind(lineDir, dt) == true) _lift?.lift(hookTrigger?.tempJoint?.ConnectedBody);
         steadyLoad();
     }
 

@@ -185,10 +185,10 @@ public class WreckingCraneTests
 
         // Hauling in has little slack to take up: within half a second the ball is on its way to the jib, and
         // the rope never drags the jib down.
-        var resting = ball.Transform.Position;
+        float resting = rope.AnchorDistance;
         float jib = crane.armJoint1!.JointAngle;
         bed.HoldPad(0f, 1f, 30);
-        Assert.True(Vector3.Distance(resting, ball.Transform.Position) > 0.05f, $"the ball moves: {resting} -> {ball.Transform.Position}");
+        Assert.True(rope.AnchorDistance < resting - 0.1f, $"the ball is drawn up: {resting} -> {rope.AnchorDistance} from the jib");
         bed.HoldPad(0f, 1f, 30);
         Assert.Equal(jib, crane.armJoint1.JointAngle, 1f);
     }
