@@ -6,7 +6,7 @@ limit 60
 3.4 pad 0 1
 4.4 pad 0 0
 4.6 slider 0.6
-25.0 slider 0
+22.0 slider 0
 25.3 pad 0 -1
 27.0 pad 0 0
 27.2 slider -0.5

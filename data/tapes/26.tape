@@ -1,5 +1,6 @@
 # Level 26: reverse the pickup against the loading dock, switch to the forklift, slide the forks under the
-# pallet, lift it clear of the dock's kerb and drive to the kerb, lower the pallet into the bed and back away.
+# pallet, lift it clear of the dock's kerb and drive towards the kerb, easing off well before it so as to creep
+# up to it, lower the pallet into the bed and back away.
 limit 40
 0.5 slider 1
 5.0 slider 0
@@ -7,7 +8,7 @@ limit 40
 6.0 slider -1
 8.0 pad 0 1
 11.0 pad 0 0
-19.0 slider -0.4
+12.0 slider -0.4
 22.0 slider 0
 22.5 pad 0 -1
 24.3 pad 0 0

@@ -3,7 +3,7 @@
 # pallet's pockets.
 limit 30
 0.3 pad 0 1
-3.0 pad 0 0
+2.2 pad 0 0
 6.0 pad 0 -1
 9.6 pad 0 0
 9.8 slider -0.5

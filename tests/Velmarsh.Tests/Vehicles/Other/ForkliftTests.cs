@@ -65,6 +65,59 @@ public class ForkliftTests : IDisposable
         Assert.True(pallet.Position.Y > halfHeight + 0.3f, $"the {load} rose with the forks to {pallet.Position.Y}");
     }
 
+    /// <summary>
+    /// Carrying a pallet of cement sacks the chassis stays level, low or with the mast all the way up: the springs
+    /// are stiff enough that the load does not push the nose down (it once sat 7° nose-down with the rear wheel
+    /// almost off the ground).
+    /// </summary>
+    [Theory]
+    [InlineData(-1)]
+    [InlineData(1)]
+    public void It_carries_a_cement_pallet_with_its_chassis_level(int d)
+    {
+        _bed.Play($"""<v n="Forklift" d="{d}" x="0" y="0.7"/><obj n="cementPallet" x="{2.6f * d}" y="0.3"/>""");
+        _bed.Seconds(0.5f);
+        var chassis = _bed.Machine<Forklift>().getMainTransform();
+        var pallet = _bed.Body(0);
+        _bed.Slider(0.5f * d, 90);
+        _bed.Seconds(1f);
+        _bed.Pad(0, 1, 60);
+        _bed.Seconds(2f);
+        Assert.True(pallet.Position.Y > 0.38f, $"the pallet is up off the ground on the forks, at {pallet.Position.Y}");
+        Assert.InRange(chassis.Rotation, -1.5f, 1.5f);
+
+        _bed.Pad(0, 1, 400);
+        _bed.Seconds(2f);
+        Assert.True(pallet.Position.Y > 1.5f, $"the mast rose to the top, the pallet to {pallet.Position.Y}");
+        Assert.InRange(chassis.Rotation, -1.5f, 1.5f);
+    }
+
+    /// <summary>
+    /// Loaded, it eases up to a kerb as high as a loading dock's (0.3) and leans on it: the kerb stops it, and
+    /// the forklift neither climbs over nor tips.
+    /// </summary>
+    [Fact]
+    public void A_loaded_forklift_pushing_against_a_dock_kerb_stops_there_upright()
+    {
+        // The dock top at y 0, its kerb from x −3.34 to −3 standing 0.3 higher, and a drop of 0.8 beyond it.
+        _bed.PlayOn("""
+            <terr n="quay" x="0" y="0"><p x="-10" y="-3" d="3"/><p x="10" y="-3" d="2"/><p x="10" y="0" d="0"/>
+            <p x="-3" y="0" d="1"/><p x="-3" y="0.3" d="0"/><p x="-3.34" y="0.3" d="1"/><p x="-3.34" y="-0.8" d="0"/><p x="-10" y="-0.8" d="1"/></terr>
+            """, """<v n="Forklift" d="-1" x="2" y="0.7"/><obj n="cementPallet" x="-0.6" y="0.3"/>""");
+        _bed.Seconds(0.5f);
+        var chassis = _bed.Machine<Forklift>().getMainTransform();
+        _bed.Slider(-0.5f, 90);
+        _bed.Seconds(1f);
+        _bed.Pad(0, 1, 60);
+
+        _bed.Slider(-0.4f, 600);
+        _bed.Seconds(2f);
+        // The front wheel (0.5 ahead of the chassis, radius 0.32) rests against the kerb's face at x −3.
+        Assert.InRange(chassis.Position.X, -2.3f, -2f);
+        Assert.InRange(chassis.Rotation, -3f, 3f);
+        Assert.True(_bed.Body(0).Position.Y > 0.4f, $"the pallet is still on the forks, at {_bed.Body(0).Position}");
+    }
+
     [Theory]
     [InlineData(-1)]
     [InlineData(1)]
