@@ -11,10 +11,11 @@ namespace com.quorvane.velmarsh;
 public sealed class JointHold
 {
     /// <summary>Return speed per unit (or degree) of distance: a gap closes in about a fifth of a second.</summary>
-    private const float Gain = 5f;
+    public const float DefaultGain = 5f;
 
     private readonly MotorizedJoint? _joint;
     private readonly float _maxSpeed;
+    private readonly float _gain;
     private readonly float _deadBand;
     private float _target;
     private float _torque;
@@ -22,11 +23,13 @@ public sealed class JointHold
 
     /// <param name="maxSpeed">The fastest return, in the joint's units per second (the machine's drive speed).</param>
     /// <param name="deadBand">A distance the hold lets be, so that a part at rest keeps its motor unchanged and can sleep.</param>
-    public JointHold(MotorizedJoint? joint, float maxSpeed, float deadBand)
+    /// <param name="gain">Return speed per unit (or degree) of distance.</param>
+    public JointHold(MotorizedJoint? joint, float maxSpeed, float deadBand, float gain = DefaultGain)
     {
         _joint = joint;
         _maxSpeed = maxSpeed;
         _deadBand = deadBand;
+        _gain = gain;
     }
 
     public bool IsHolding => _holding;
@@ -64,7 +67,7 @@ public sealed class JointHold
     {
         if (!_holding || _joint == null || !_joint.IsCreated) return;
         float gap = _target - Position;
-        float speed = MathF.Abs(gap) <= _deadBand ? 0f : Math.Clamp(gap * Gain, -_maxSpeed, _maxSpeed);
+        float speed = MathF.Abs(gap) <= _deadBand ? 0f : Math.Clamp(gap * _gain, -_maxSpeed, _maxSpeed);
         JointDrive.drive(_joint, ref motor, speed, _torque);
     }
 }

@@ -30,10 +30,9 @@ public class Forklift : BaseWheeledVehicle
     public JointMotor armJoint2Motor;
     public JointMotor armJoint3Motor;
     public bool armAudioPlaying;
-    /// <summary>The pad is pushed sideways: the mast tilts on the weak drive instead of being held.</summary>
-    public bool tilting;
-    /// <summary>The tilt angle the locked mast is held at: where the last tilt left it.</summary>
-    public float heldTilt;
+
+    /// <summary>The tilt lock: holds the mast at the angle where the last tilt left it.</summary>
+    private JointHold? _tiltHold;
 
     public override int setSpeed() => SpeedTable.Of(nameof(Forklift)).Speed;
     public override int setMaxTorque() => SpeedTable.Of(nameof(Forklift)).MaxTorque;
@@ -44,25 +43,20 @@ public class Forklift : BaseWheeledVehicle
         if (slideJoint1 != null) armJoint1Motor = slideJoint1.Motor;
         if (slideJoint2 != null) armJoint2Motor = slideJoint2.Motor;
         if (hingeJoint1 != null) armJoint3Motor = hingeJoint1.Motor;
+        _tiltHold = new JointHold(hingeJoint1, TiltReturnMax, TiltDeadBand, TiltReturnRate);
     }
 
     public override void onStart()
     {
         muteIfSoundOff(armAudioSource);
-        heldTilt = hingeJoint1?.JointAngle ?? 0f;
+        _tiltHold?.drive(ref armJoint3Motor, 0f, TiltLockTorque);
     }
 
     /// <summary>
     /// The locked tilt is held at its angle, not merely stopped: a load dropped on the forks may knock the mast
     /// over a little, and the lock then turns it back instead of leaving it leaning.
     /// </summary>
-    protected override void OnFixedUpdate()
-    {
-        if (tilting || hingeJoint1 == null) return;
-        float off = heldTilt - hingeJoint1.JointAngle;
-        float speed = MathF.Abs(off) < TiltDeadBand ? 0f : Math.Clamp(off * TiltReturnRate, -TiltReturnMax, TiltReturnMax);
-        JointDrive.drive(hingeJoint1, ref armJoint3Motor, speed, TiltLockTorque);
-    }
+    protected override void OnFixedUpdate() => _tiltHold?.step(ref armJoint3Motor);
 
     public override void onUpdate() { }
 
@@ -70,9 +64,7 @@ public class Forklift : BaseWheeledVehicle
 
     public override void onDigitalControllerChanged(float dirX, float dirY)
     {
-        if (dirX != 0f) JointDrive.drive(hingeJoint1, ref armJoint3Motor, dirX * TiltFactor, TiltTorque);
-        else if (tilting) heldTilt = hingeJoint1?.JointAngle ?? 0f;
-        tilting = dirX != 0f;
+        _tiltHold?.drive(ref armJoint3Motor, dirX * TiltFactor, dirX != 0f ? TiltTorque : TiltLockTorque);
         JointDrive.drive(slideJoint1, ref armJoint1Motor, dirY * MastFactor, MastTorque);
         JointDrive.drive(slideJoint2, ref armJoint2Motor, dirY * MastFactor, MastTorque);
         if (dirX != 0f || dirY != 0f) LoopingSound.on(armAudioSource, ref armAudioPlaying);
