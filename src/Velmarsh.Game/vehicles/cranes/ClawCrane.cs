@@ -40,7 +40,6 @@ public class ClawCrane : BaseWheeledVehicle
     public float dirY;
 
     private RopeWinch? _winch;
-    private RopeLift? _lift;
 
     public override int setSpeed() => SpeedTable.Of(nameof(ClawCrane)).Speed;
     public override int setMaxTorque() => SpeedTable.Of(nameof(ClawCrane)).MaxTorque;
@@ -60,7 +59,6 @@ public class ClawCrane : BaseWheeledVehicle
         if (distanceJoint == null) return;
         rope = new RopeRenderer(distanceJoint, SceneObject);
         _winch = new RopeWinch(distanceJoint, distanceJoint.ConnectedBody, HaulInLimit, maxRopeDistance, RopeSpeed);
-        _lift = new RopeLift(distanceJoint);
     }
 
     public override void onUpdate() => rope?.updateRope();
@@ -72,7 +70,7 @@ public class ClawCrane : BaseWheeledVehicle
     protected override void OnFixedUpdate()
     {
         if (_winch?.wind(dirY, Time.DeltaTime) == true)
-            _lift?.lift(armJoint2?.ConnectedBody, armJoint3?.ConnectedBody, grip?.tempJoint?.ConnectedBody);
+            _winch.lift(armJoint2?.ConnectedBody, armJoint3?.ConnectedBody, grip?.tempJoint?.ConnectedBody);
     }
 
     public override void onActivateVehicle() => gameScene?.displayController(true, true, true, false, false);

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Velmarsh.Engine;
 
 namespace com.quorvane.velmarsh;
@@ -6,6 +7,9 @@ namespace com.quorvane.velmarsh;
 /// Winds a rope in or out at a steady rate (units per second), never shorter than its haul-in limit and never
 /// longer than its longest length. It pays out only while the load hangs on the rope: once the load rests on
 /// something the drum stops, so hauling in lifts it again at once.
+/// Left to the rope joint, a rope made shorter is corrected by pulling its top down as much as its end up, which
+/// rocks a parked machine and walks it along the ground; a machine that calls <see cref="lift"/> after hauling in
+/// moves the rope's end (and what rides on it) up the rope instead, and stays where it stands.
 /// </summary>
 public sealed class RopeWinch
 {
@@ -52,5 +56,28 @@ public sealed class RopeWinch
         _rope.Distance = target;
         _load?.WakeUp();
         return input > 0f;
+    }
+
+    /// <summary>
+    /// Moves the rope's end and the bodies given (what it holds) up the rope by as much as the taut rope is now
+    /// longer than its length.
+    /// </summary>
+    public void lift(RigidBody? rider = null, RigidBody? second = null, RigidBody? third = null)
+    {
+        var end = _rope.ConnectedBody;
+        if (end == null) return;
+        var toTop = _rope.WorldAnchor - end.Transform.TransformPoint(_rope.ConnectedAnchor);
+        float excess = toTop.Length() - _rope.Distance;
+        if (excess <= 0f) return;
+        var offset = Vector2.Normalize(toTop) * excess;
+        moveBy(end, offset);
+        moveBy(rider, offset);
+        moveBy(second, offset);
+        moveBy(third, offset);
+    }
+
+    private static void moveBy(RigidBody? body, Vector2 offset)
+    {
+        if (body != null) body.MovePosition(body.Position + offset);
     }
 }

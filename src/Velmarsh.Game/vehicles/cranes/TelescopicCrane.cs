@@ -43,7 +43,6 @@ public class TelescopicCrane : BaseWheeledVehicle
     public float maxRopeDistance = 4f;
 
     private RopeWinch? _winch;
-    private RopeLift? _lift;
     private JointHold? _telescope1Hold;
     private JointHold? _telescope2Hold;
 
@@ -68,7 +67,6 @@ public class TelescopicCrane : BaseWheeledVehicle
             rope = new RopeRenderer(distanceJoint, SceneObject);
             initialRopeDistance = distanceJoint.Distance;
             _winch = new RopeWinch(distanceJoint, hookBody, initialRopeDistance, maxRopeDistance, LineSpeed);
-            _lift = new RopeLift(distanceJoint);
         }
         hookTrigger?.passGameManager(gameScene, this);
         holdArm();
@@ -84,7 +82,7 @@ public class TelescopicCrane : BaseWheeledVehicle
     /// </summary>
     protected override void OnFixedUpdate()
     {
-        if (lineAudioPlaying && _winch?.wind(lineDir, Time.DeltaTime) == true) _lift?.lift(hookTrigger?.tempJoint?.ConnectedBody);
+        if (lineAudioPlaying && _winch?.wind(lineDir, Time.DeltaTime) == true) _winch.lift(hookTrigger?.tempJoint?.ConnectedBody);
         _telescope1Hold?.step(ref armJoint2Motor);
         _telescope2Hold?.step(ref armJoint3Motor);
     }

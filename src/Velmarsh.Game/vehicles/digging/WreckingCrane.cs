@@ -33,7 +33,6 @@ public class WreckingCrane : BaseWheeledVehicle
     public float maxRopeDistance = 3f;
 
     private RopeWinch? _winch;
-    private RopeLift? _lift;
     private bool _jibHeld = true;
     private float _heldJibAngle;
 
@@ -52,7 +51,6 @@ public class WreckingCrane : BaseWheeledVehicle
         if (distanceJoint == null) return;
         rope = new RopeRenderer(distanceJoint, SceneObject);
         _winch = new RopeWinch(distanceJoint, distanceJoint.ConnectedBody, initialRopeDistance, maxRopeDistance, RopeSpeed);
-        _lift = new RopeLift(distanceJoint);
     }
 
     public override void onUpdate()
@@ -70,7 +68,7 @@ public class WreckingCrane : BaseWheeledVehicle
         else if (!_jibHeld) holdJibHere();
         JointDrive.drive(armJoint1, ref armJoint1Motor, _jibHeld ? holdingSpeed() : dirX * JibFactor, JibTorque);
         if (dirY == 1f && distanceJoint != null && distanceJoint.Distance <= initialRopeDistance) return;
-        if (_winch?.wind(dirY, Time.DeltaTime) == true) _lift?.lift();
+        if (_winch?.wind(dirY, Time.DeltaTime) == true) _winch.lift();
         if (dirX != 0f) LoopingSound.on(armAudioSource, ref armAudioPlaying);
         else LoopingSound.off(armAudioSource, ref armAudioPlaying);
     }

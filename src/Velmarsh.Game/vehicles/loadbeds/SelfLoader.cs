@@ -40,7 +40,6 @@ public class SelfLoader : BaseLoadableVehicle
     public float maxRopeDistance = 3f;
 
     private RopeWinch? _winch;
-    private RopeLift? _lift;
 
     public override int setSpeed() => SpeedTable.Of(nameof(SelfLoader)).Speed;
     public override int setMaxTorque() => SpeedTable.Of(nameof(SelfLoader)).MaxTorque;
@@ -61,7 +60,6 @@ public class SelfLoader : BaseLoadableVehicle
             rope = new RopeRenderer(distanceJoint, SceneObject);
             initialRopeDistance = distanceJoint.Distance;
             _winch = new RopeWinch(distanceJoint, hookBody, initialRopeDistance, maxRopeDistance, LineSpeed);
-            _lift = new RopeLift(distanceJoint);
         }
         hookTrigger?.passGameManager(gameScene, this);
     }
@@ -77,7 +75,7 @@ public class SelfLoader : BaseLoadableVehicle
     protected override void OnFixedUpdate()
     {
         if (armAudioPlaying) hookBody?.WakeUp();
-        if (lineAudioPlaying && _winch?.wind(lineDir, Time.DeltaTime) == true) _lift?.lift(hookTrigger?.tempJoint?.ConnectedBody);
+        if (lineAudioPlaying && _winch?.wind(lineDir, Time.DeltaTime) == true) _winch.lift(hookTrigger?.tempJoint?.ConnectedBody);
     }
 
     public override void onActivateVehicle()

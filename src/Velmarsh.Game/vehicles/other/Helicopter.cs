@@ -49,7 +49,6 @@ public class Helicopter : BaseVehicle
     public float forceScale = 1f;
 
     private RopeWinch? _winch;
-    private RopeLift? _lift;
     private bool _runningUp;
     private float _runUpElapsed;
 
@@ -62,7 +61,6 @@ public class Helicopter : BaseVehicle
         {
             rope = new RopeRenderer(distanceJoint, SceneObject);
             _winch = new RopeWinch(distanceJoint, distanceJoint.ConnectedBody, initialRopeDistance, maxRopeDistance, RopeSpeed);
-            _lift = new RopeLift(distanceJoint);
         }
         hookTrigger?.passGameManager(gameScene, null);
     }
@@ -169,7 +167,7 @@ public class Helicopter : BaseVehicle
             body.AddForce(new Vector2(SidewaysThrust * x, UpThrust * y) * forceScale);
         }
 
-        if (lineAudioPlaying && _winch?.wind(lineDir, dt) == true) _lift?.lift(hookTrigger?.tempJoint?.ConnectedBody);
+        if (lineAudioPlaying && _winch?.wind(lineDir, dt) == true) _winch.lift(hookTrigger?.tempJoint?.ConnectedBody);
         steadyLoad();
     }
 
