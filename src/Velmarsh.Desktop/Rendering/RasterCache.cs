@@ -48,7 +48,6 @@ internal sealed class RasterCache
         return new RasterCache(rasters, () => Path.Combine(rasters, $"{PictureKey.Of(System.Text.Encoding.UTF8.GetBytes(RasteriserVersions())).Hash:x16}"));
     }
 
-    /// <summary>"Svg.Skia/5.2.3;SkiaSharp/…;" from the program's .deps.json and the file layout's version; just the latter without it.</summary>
     /// <summary>$XDG_CACHE_HOME when it is an absolute path, else ~/.cache.</summary>
     public static string UserCacheRoot()
     {
@@ -58,6 +57,7 @@ internal sealed class RasterCache
             : Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".cache");
     }
 
+    /// <summary>"Svg.Skia/5.2.3;SkiaSharp/…;" from the program's .deps.json and the file layout's version; just the latter without it.</summary>
     private static string RasteriserVersions()
     {
         var versions = new System.Text.StringBuilder($"layout {FormatVersion};");
